@@ -1,0 +1,26 @@
+namespace Quillomar.Engine;
+
+/// <summary>Frame time and game time. Inside a physics step the frame time reads as the fixed step.</summary>
+public sealed class GameTime
+{
+    public const float FixedStep = 0.02f;
+
+    /// <summary>Seconds of the present frame (the fixed step while physics steps run).</summary>
+    public float DeltaTime { get; internal set; }
+
+    /// <summary>Seconds of the present frame, also inside physics steps.</summary>
+    public float FrameDeltaTime { get; internal set; }
+
+    public float FixedDeltaTime => FixedStep;
+
+    /// <summary>Seconds of game time since start.</summary>
+    public float Time => (float)TimeAsDouble;
+
+    internal double TimeAsDouble { get; set; }
+
+    /// <summary>Frames run so far; the first frame is 1.</summary>
+    public int FrameCount { get; internal set; }
+
+    /// <summary>Seconds between frames are capped so a stall does not run hundreds of physics steps.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+}

@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Quillomar.Engine;
+
+/// <summary>Calls by method name, public or private, to every component of an object that has the method.</summary>
+internal static class NamedMessages
+{
+    internal static readonly object NoArgument = new();
+
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
+
+    public static void Send(SceneObject target, string method, object? argument, bool requireReceiver)
+    {
+        bool withArgument = !ReferenceEquals(argument, NoArgument);
+        bool received = false;
+        // A copy: a receiver may add components to its own object.
+        var components = target.Components.ToArray();
+        foreach (var component in components)
+        {
+            var m = Find(component.GetType(), method, withArgument);
+            if (m == null) continue;
+            received = true;
+            try
+            {
+                if (m.GetParameters().Length == 0) m.Invoke(component, null);
+                else m.Invoke(component, new[] { argument });
+            }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                target.Runtime.Services.Log.Write($"message {method} to '{target.Name}' failed: {e.InnerException.Message}");
+            }
+            catch (ArgumentException e)
+            {
+                target.Runtime.Services.Log.Write($"message {method} to '{target.Name}' has the wrong argument: {e.Message}");
+            }
+        }
+        if (!received && requireReceiver)
+            target.Runtime.Services.Log.Write($"message {method} has no receiver on '{target.Name}'");
+    }
+
+    /// <summary>The receiving method: with an argument, a one-parameter method; without, a parameterless one (else a one-parameter one gets its default).</summary>
+    private static MethodInfo? Find(Type type, string name, bool withArgument) =>
+        Cache.GetOrAdd((type, name, withArgument), key =>
+        {
+            for (var t = key.Item1; t != null && t != typeof(Component); t = t.BaseType)
+            {
+                foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+                {
+                    if (m.Name != key.Item2 || m.IsGenericMethodDefinition) continue;
+                    int n = m.GetParameters().Length;
+                    if (key.Item3 ? n == 1 : n == 0) return m;
+                }
+            }
+            return null;
+        });
+}

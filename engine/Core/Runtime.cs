@@ -1,0 +1,412 @@
+namespace Quillomar.Engine;
+
+/// <summary>
+/// The engine's one loop. Everything runs on the caller's thread, one call at a time. A frame is:
+/// the user interface takes the pointer, pending first-frame calls run, zero or more fixed physics
+/// steps run (each: physics-step calls, the physics world, contact calls), the per-frame calls run,
+/// timed routines resume, destroyed objects go, and a scene load asked for during the frame happens.
+/// </summary>
+public sealed class Runtime
+{
+    public const string KeptSceneName = "KeptAcrossLoads";
+
+    private readonly List<Scene> _scenes = new();
+    private readonly List<Component> _all = new();
+    private readonly List<Component> _frameCalls = new();
+    private readonly List<Component> _physicsCalls = new();
+    private readonly List<Component> _firstFramePending = new();
+    private readonly List<Component> _createQueue = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<string> _errors = new();
+    private int _deferDepth;
+    private double _accumulator;
+    private bool _listsDirty;
+
+    public Runtime(EngineServices services)
+    {
+        Services = services ?? throw new ArgumentNullException(nameof(services));
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new EventSystem(this);
+        Scenes = new SceneLoader(this);
+        KeptScene = new Scene(this, KeptSceneName) { IsLive = true };
+        _scenes.Add(KeptScene);
+    }
+
+    public EngineServices Services { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public EventSystem Ui { get; }
+    public SceneLoader Scenes { get; }
+
+    /// <summary>The screen (or window) in pixels; the camera and the user interface lay out against it.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Holds the objects kept across scene loads.</summary>
+    public Scene KeptScene { get; }
+
+    /// <summary>The loaded scenes, the kept-objects scene last.</summary>
+    public IReadOnlyList<Scene> LoadedScenes => _scenes;
+
+    /// <summary>The scene loaded last.</summary>
+    public Scene? ActiveScene => _scenes.Count > 1 ? _scenes[^2] : null;
+
+    public bool InFrame { get; private set; }
+    public bool IsPaused { get; private set; }
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Exceptions thrown by components and caught by the loop (they are logged, too).</summary>
+    public IReadOnlyList<string> Errors => _errors;
+
+    // ---- the frame ---------------------------------------------------------------------------
+
+    public void Frame(float deltaTime)
+    {
+        if (HasQuit) return;
+        if (!(deltaTime >= 0)) deltaTime = 0;
+        deltaTime = Math.Min(deltaTime, Time.MaximumDeltaTime);
+        InFrame = true;
+        try
+        {
+            Time.FrameCount++;
+            Time.FrameDeltaTime = deltaTime;
+            Time.DeltaTime = deltaTime;
+            Time.TimeAsDouble += deltaTime;
+
+            Ui.ProcessPointer(Input);
+            RunFirstFrameCalls();
+
+            _accumulator += deltaTime;
+            while (_accumulator >= GameTime.FixedStep - 1e-6)
+            {
+                _accumulator -= GameTime.FixedStep;
+                Time.DeltaTime = GameTime.FixedStep;
+                RunPhysicsStepCalls();
+                Physics.Step(GameTime.FixedStep);
+                Time.DeltaTime = deltaTime;
+            }
+
+            RunFrameCalls();
+            Routines.Tick();
+            FlushDestroyed();
+            Input.ClearFrameKeys();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+        Scenes.AfterFrame();
+        FlushDestroyed();
+        if (_listsDirty) CompactLists();
+    }
+
+    private void RunFirstFrameCalls()
+    {
+        if (_firstFramePending.Count == 0) return;
+        int n = _firstFramePending.Count;
+        for (int i = 0; i < n && i < _firstFramePending.Count; i++)
+        {
+            var c = _firstFramePending[i];
+            if (c.Started || c.RemovedFromRuntime || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Call(c, static x => x.OnFirstFrame(), "first frame");
+        }
+        _firstFramePending.RemoveAll(static c => c.Started || c.RemovedFromRuntime);
+    }
+
+    private void RunPhysicsStepCalls()
+    {
+        int n = _physicsCalls.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _physicsCalls[i];
+            if (!c.LiveState || !c.Started || c.RemovedFromRuntime) continue;
+            Call(c, static x => x.OnPhysicsStep(), "physics step");
+        }
+    }
+
+    private void RunFrameCalls()
+    {
+        int n = _frameCalls.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _frameCalls[i];
+            if (!c.LiveState || !c.Started || c.RemovedFromRuntime) continue;
+            Call(c, static x => x.OnFrame(), "frame");
+        }
+    }
+
+    /// <summary>Runs one call into a component; an exception is logged and the loop goes on.</summary>
+    internal void Call(Component c, Action<Component> call, string what)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            string line = $"{what} call of {c.GetType().Name} on '{c.OwnerOrNull?.Name}' failed: {e.GetType().Name}: {e.Message}";
+            _errors.Add(line + Environment.NewLine + e.StackTrace);
+            Services.Log.Write(line);
+        }
+    }
+
+    internal void Call<T>(Component c, T argument, Action<Component, T> call, string what)
+    {
+        try
+        {
+            call(c, argument);
+        }
+        catch (Exception e)
+        {
+            string line = $"{what} call of {c.GetType().Name} on '{c.OwnerOrNull?.Name}' failed: {e.GetType().Name}: {e.Message}";
+            _errors.Add(line + Environment.NewLine + e.StackTrace);
+            Services.Log.Write(line);
+        }
+    }
+
+    // ---- creation, activation ----------------------------------------------------------------
+
+    /// <summary>While held, new components wait; when the last hold ends they are created in order.</summary>
+    internal IDisposable DeferCreation()
+    {
+        _deferDepth++;
+        return new CreationHold(this);
+    }
+
+    private sealed class CreationHold(Runtime runtime) : IDisposable
+    {
+        private bool _done;
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            if (--runtime._deferDepth == 0) runtime.CreateQueued();
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        _all.Add(c);
+        if (c.Hooks.Frame) _frameCalls.Add(c);
+        if (c.Hooks.PhysicsStep) _physicsCalls.Add(c);
+        _createQueue.Add(c);
+        if (_deferDepth == 0) CreateQueued();
+    }
+
+    /// <summary>Creates queued components of live scenes whose objects are active; the rest wait for activation.</summary>
+    private void CreateQueued()
+    {
+        if (_createQueue.Count == 0) return;
+        var batch = _createQueue.ToArray();
+        _createQueue.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Created || c.RemovedFromRuntime) continue;
+            var o = c.OwnerOrNull!;
+            if (!o.Scene.IsLive || !o.ActiveInHierarchy) continue;
+            c.Created = true;
+            Call(c, static x => x.OnCreate(), "creation");
+            if (c.Hooks.FirstFrame || c.Hooks.Frame || c.Hooks.PhysicsStep) _firstFramePending.Add(c);
+            else c.Started = true;
+        }
+        foreach (var c in batch) UpdateLiveState(c);
+    }
+
+    /// <summary>Makes every waiting component of a scene that just became live go through creation.</summary>
+    internal void MakeLive(Scene scene)
+    {
+        scene.IsLive = true;
+        foreach (var o in scene.AllObjects())
+            foreach (var c in o.Components)
+                if (!c.Created && !_createQueue.Contains(c)) _createQueue.Add(c);
+        if (_deferDepth == 0) CreateQueued();
+    }
+
+    internal void OnActivationChanged(SceneObject root)
+    {
+        foreach (var o in root.SelfAndDescendants())
+            foreach (var c in o.Components)
+            {
+                if (!c.Created && o.Scene.IsLive && o.ActiveInHierarchy)
+                {
+                    if (!_createQueue.Contains(c)) _createQueue.Add(c);
+                    continue;
+                }
+                UpdateLiveState(c);
+            }
+        if (_deferDepth == 0) CreateQueued();
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c.Created) UpdateLiveState(c);
+    }
+
+    private void UpdateLiveState(Component c)
+    {
+        bool live = c.Created && !c.RemovedFromRuntime && c.IsActiveAndEnabled && !(c.OwnerOrNull?.DestroyPending ?? true);
+        if (live == c.LiveState) return;
+        c.LiveState = live;
+        if (live) Call(c, static x => x.OnLive(), "live");
+        else Call(c, static x => x.OnNotLive(), "not live");
+    }
+
+    // ---- destruction -------------------------------------------------------------------------
+
+    internal void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.DestroyPending) return;
+        obj.DestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    private void FlushDestroyed()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var root in batch) DestroyNow(root);
+        }
+    }
+
+    internal void DestroyNow(SceneObject root)
+    {
+        if (root.IsDestroyed) return;
+        var doomed = root.SelfAndDescendants().ToList();
+        foreach (var o in doomed)
+        {
+            o.DestroyPending = true;
+            Routines.StopAll(o);
+        }
+        foreach (var o in doomed)
+            foreach (var c in o.Components)
+                UpdateLiveState(c);
+        Physics.OnObjectsDestroyed(doomed);
+        foreach (var o in doomed)
+            foreach (var c in o.Components)
+            {
+                if (c.Created) Call(c, static x => x.OnDestroyed(), "destroy");
+                c.RemovedFromRuntime = true;
+            }
+        if (root.Parent != null) root.Parent.DetachChild(root);
+        else root.Scene.RemoveRoot(root);
+        foreach (var o in doomed) o.IsDestroyed = true;
+        _listsDirty = true;
+    }
+
+    private void CompactLists()
+    {
+        _listsDirty = false;
+        _all.RemoveAll(static c => c.RemovedFromRuntime);
+        _frameCalls.RemoveAll(static c => c.RemovedFromRuntime);
+        _physicsCalls.RemoveAll(static c => c.RemovedFromRuntime);
+        _firstFramePending.RemoveAll(static c => c.RemovedFromRuntime);
+    }
+
+    // ---- scenes ------------------------------------------------------------------------------
+
+    internal void AddScene(Scene scene)
+    {
+        // The kept objects' scene is always loaded, and listed last so finds prefer the real scenes.
+        _scenes.Remove(KeptScene);
+        _scenes.Add(scene);
+        _scenes.Add(KeptScene);
+    }
+
+    /// <summary>Destroys every loaded scene but the kept objects, at once.</summary>
+    internal void UnloadAllScenes()
+    {
+        foreach (var scene in _scenes.ToArray())
+        {
+            if (scene == KeptScene) continue;
+            foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
+            _scenes.Remove(scene);
+        }
+        _destroyQueue.RemoveAll(static o => o.IsDestroyed);
+        CompactLists();
+    }
+
+    /// <summary>Keeps a root object (and all below it) when other scenes load.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        var root = obj;
+        while (root.Parent != null) root = root.Parent;
+        if (root.Scene == KeptScene) return;
+        root.Scene.RemoveRoot(root);
+        root.MoveToScene(KeptScene);
+        KeptScene.AddRoot(root);
+    }
+
+    // ---- finding -----------------------------------------------------------------------------
+
+    /// <summary>The first active object with exactly that tag in the loaded scenes.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var scene in _scenes)
+            foreach (var o in scene.AllObjects())
+                if (o.Tag == tag && o.ActiveInHierarchy && !o.DestroyPending) return o;
+        return null;
+    }
+
+    /// <summary>Every active object with exactly that tag, in scene order.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var scene in _scenes)
+            foreach (var o in scene.AllObjects())
+                if (o.Tag == tag && o.ActiveInHierarchy && !o.DestroyPending) found.Add(o);
+        return found;
+    }
+
+    /// <summary>The first object of that name, active or not.</summary>
+    public SceneObject? FindByName(string name)
+    {
+        foreach (var scene in _scenes)
+            foreach (var o in scene.AllObjects())
+                if (o.Name == name && !o.DestroyPending) return o;
+        return null;
+    }
+
+    /// <summary>The first component of that kind in the loaded scenes, on active or hidden objects.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in _all)
+            if (c is T t && !c.RemovedFromRuntime && c.OwnerOrNull is { DestroyPending: false }) return t;
+        return null;
+    }
+
+    public List<T> FindComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in _all)
+            if (c is T t && !c.RemovedFromRuntime && c.OwnerOrNull is { DestroyPending: false }) found.Add(t);
+        return found;
+    }
+
+    /// <summary>Every component, in creation order (tools and the renderer walk it).</summary>
+    internal IReadOnlyList<Component> AllComponents => _all;
+
+    // ---- pause and quit ----------------------------------------------------------------------
+
+    public void Pause(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        foreach (var c in _all.ToArray())
+            if (c.LiveState) Call(c, paused, static (x, p) => x.OnPause(p), "pause");
+    }
+
+    /// <summary>Runs the quit calls once; the host's loop ends after it.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        foreach (var c in _all.ToArray())
+            if (c.Created && !c.RemovedFromRuntime) Call(c, static x => x.OnQuit(), "quit");
+        HasQuit = true;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Quillomar.Engine;
+
+/// <summary>A clickable rectangle: a press and a release over it run its bound actions.</summary>
+public sealed class Button : UiElement
+{
+    public bool Interactable { get; set; } = true;
+    public Rgba NormalColor { get; set; } = new(60, 60, 70);
+    public Rgba HoverColor { get; set; } = new(80, 80, 95);
+    public Rgba PressedColor { get; set; } = new(40, 40, 50);
+    public Rgba DisabledColor { get; set; } = new(60, 60, 60, 150);
+    public Texture? Texture { get; set; }
+
+    /// <summary>The actions bound in the scene.</summary>
+    public ButtonEvents OnClick { get; } = new();
+
+    /// <summary>Set by the event system, for the renderer.</summary>
+    public bool IsHovered { get; internal set; }
+    public bool IsPressed { get; internal set; }
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Quillomar.Engine;
+
+/// <summary>The pointer going down or up over a user-interface element.</summary>
+public readonly record struct PointerEvent(Vector2 Position, UiElement Element);
