@@ -1,0 +1,22 @@
+using System.Numerics;
+using Quillomar.Engine;
+
+namespace Quillomar.Desktop.Hosting;
+
+/// <summary>
+/// What a play script drives: the headless host (fixed 1/60 s frames) or the window (the same, but drawn).
+/// The script runner never knows which one it has.
+/// </summary>
+public interface IFrameDriver
+{
+    Runtime Runtime { get; }
+
+    /// <summary>Where the pointer is and whether its button is down, for the next frames.</summary>
+    void SetPointer(Vector2 screenPosition, bool buttonDown);
+
+    /// <summary>Runs one frame of exactly 1/60 s (drawn, in a window).</summary>
+    void RunFrame();
+
+    /// <summary>Writes the last drawn frame as PNG. False with a reason when there is no window.</summary>
+    bool TryScreenshot(string path, out string error);
+}
