@@ -1,0 +1,41 @@
+namespace Quillomar.Engine;
+
+/// <summary>
+/// Replaces a file so that a crash at any moment leaves either the old file or the new one, never a
+/// mixture: the new bytes go to a temporary file in the same folder, reach the disk, and are then
+/// renamed over the old file in one step.
+/// </summary>
+internal static class AtomicFile
+{
+    public const string TemporarySuffix = ".tmp";
+
+    public static void Write(IFileSystemOps fs, string path, byte[] contents)
+    {
+        string temporary = path + TemporarySuffix;
+        try
+        {
+            fs.WriteDurably(temporary, contents);
+            fs.Replace(temporary, path);
+        }
+        catch
+        {
+            TryDelete(fs, temporary);
+            throw;
+        }
+    }
+
+    public static void TryDelete(IFileSystemOps fs, string path)
+    {
+        try
+        {
+            if (fs.FileExists(path))
+            {
+                fs.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stray temporary file is harmless: it is never read back.
+        }
+    }
+}

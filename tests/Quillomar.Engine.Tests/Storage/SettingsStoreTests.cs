@@ -1,0 +1,401 @@
+using System.Text;
+
+namespace Quillomar.Engine.Tests.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLog _log = new();
+    private readonly FixedClock _clock = new(new DateTime(2026, 12, 23, 15, 50, 45, DateTimeKind.Utc));
+
+    private string StorePath => _folder.File(SettingsStore.FileName);
+
+    public void Dispose() => _folder.Dispose();
+
+    private SettingsStore Open(IFileSystemOps? fs = null) => new(StorePath, _log, fs ?? RealFileSystem.Instance, _clock);
+
+    [Theory]
+    [InlineData(0x00000000u)] // 0
+    [InlineData(0x80000000u)] // -0
+    [InlineData(0x00000001u)] // 1e-45, the smallest subnormal
+    [InlineData(0x7F7FFFFFu)] // float.MaxValue
+    [InlineData(0x7F800000u)] // +infinity
+    [InlineData(0xFF800000u)] // -infinity
+    [InlineData(0xFFC00000u)] // float.NaN
+    [InlineData(0x7FC00001u)] // a NaN with a payload
+    [InlineData(0x3DCCCCCDu)] // 0.1f
+    [InlineData(0xC0C7AE14u)] // -6.24f
+    public void A_saved_float_comes_back_bit_identical(uint bits)
+    {
+        var store = Open();
+        store.SetFloat("Moneykey", BitConverter.UInt32BitsToSingle(bits));
+        store.Save();
+
+        float back = Open().GetFloat("Moneykey", 123f);
+
+        Assert.Equal(bits, BitConverter.SingleToUInt32Bits(back));
+    }
+
+    [Fact]
+    public void Ints_and_strings_round_trip_including_extremes_and_unicode()
+    {
+        string[] texts = ["", "Kingpin", "Æøå – ñ – 日本語 – 🌿💰", "e\u0301 combining", "line\nbreak \"quoted\" \\ back", "nul\0inside", "עברית"];
+        var store = Open();
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetInt("zero", 0);
+        for (int i = 0; i < texts.Length; i++)
+        {
+            store.SetString("text" + i, texts[i]);
+        }
+        store.SetString("ключ 🔑", "unicode key");
+        Assert.True(store.TrySave());
+
+        var back = Open();
+
+        Assert.Equal(int.MinValue, back.GetInt("min"));
+        Assert.Equal(int.MaxValue, back.GetInt("max"));
+        Assert.Equal(0, back.GetInt("zero", 5));
+        for (int i = 0; i < texts.Length; i++)
+        {
+            Assert.Equal(texts[i], back.GetString("text" + i));
+        }
+        Assert.Equal("unicode key", back.GetString("ключ 🔑"));
+    }
+
+    [Fact]
+    public void Keys_are_case_sensitive()
+    {
+        var store = Open();
+        store.SetFloat("Moneykey", 200f);
+        store.SetFloat("moneykey", 5f);
+        store.Save();
+
+        var back = Open();
+
+        Assert.Equal(200f, back.GetFloat("Moneykey"));
+        Assert.Equal(5f, back.GetFloat("moneykey"));
+        Assert.False(back.HasKey("MONEYKEY"));
+    }
+
+    [Fact]
+    public void Reading_a_key_as_another_type_answers_the_default_before_and_after_a_reload()
+    {
+        var store = Open();
+        store.SetInt("xpkey", 450);
+        store.SetFloat("HeatKey", 12.5f);
+        store.SetString("Rankkey", "Dealer");
+        store.Save();
+
+        foreach (var s in new[] { store, Open() })
+        {
+            Assert.Equal(-1f, s.GetFloat("xpkey", -1f));
+            Assert.Equal("none", s.GetString("xpkey", "none"));
+            Assert.Equal(-1, s.GetInt("HeatKey", -1));
+            Assert.Equal(-1f, s.GetFloat("Rankkey", -1f));
+            Assert.True(s.HasKey("xpkey"));
+            Assert.Equal(450, s.GetInt("xpkey"));
+        }
+    }
+
+    [Fact]
+    public void Writing_a_key_with_another_type_replaces_it()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("k", 1);
+        store.SetString("k", "one");
+
+        Assert.Equal(0, store.GetInt("k"));
+        Assert.Equal("one", store.GetString("k"));
+    }
+
+    [Fact]
+    public void Values_written_but_not_saved_are_gone_after_a_restart()
+    {
+        var store = Open();
+        store.SetFloat("Moneykey", 200f);
+        store.Save();
+        store.SetFloat("Moneykey", 9999f);
+        store.SetInt("seeds", 3);
+        store.DeleteKey("nothing");
+
+        var back = Open();
+
+        Assert.Equal(200f, back.GetFloat("Moneykey"));
+        Assert.False(back.HasKey("seeds"));
+    }
+
+    [Fact]
+    public void Deleted_keys_stay_deleted_once_saved()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.Save();
+        store.DeleteKey("a");
+        store.Save();
+        Assert.False(Open().HasKey("a"));
+        Assert.True(Open().HasKey("b"));
+
+        store.DeleteAll();
+        store.Save();
+        Assert.Equal(0, Open().Count);
+    }
+
+    [Fact]
+    public void A_missing_file_starts_empty_and_saving_creates_the_folder()
+    {
+        string nested = System.IO.Path.Join(_folder.Path, "deeper", "still", SettingsStore.FileName);
+        var store = new SettingsStore(nested, _log);
+        Assert.Equal(0, store.Count);
+
+        store.SetInt("x", 1);
+        Assert.True(store.TrySave());
+        Assert.Equal(1, new SettingsStore(nested, _log).GetInt("x"));
+    }
+
+    [Fact]
+    public void Each_save_keeps_the_previous_good_file_as_the_backup()
+    {
+        var store = Open();
+        store.SetFloat("Moneykey", 100f);
+        store.Save();
+        store.SetFloat("Moneykey", 200f);
+        store.Save();
+
+        var backup = new SettingsStore(StorePath + SettingsStore.BackupSuffix, _log);
+
+        Assert.Equal(100f, backup.GetFloat("Moneykey"));
+        Assert.Equal(200f, Open().GetFloat("Moneykey"));
+        Assert.DoesNotContain(_folder.FileNames(), n => n.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_crash_between_writing_and_renaming_leaves_the_old_file_intact()
+    {
+        var store = Open();
+        store.SetFloat("Moneykey", 200f);
+        store.SetString("Rankkey", "Runner");
+        store.Save();
+        byte[] before = File.ReadAllBytes(StorePath);
+
+        var crashing = new CrashingFileSystem { CrashOnReplaceInto = StorePath };
+        var doomed = Open(crashing);
+        doomed.SetFloat("Moneykey", 50000f);
+        doomed.SetString("Rankkey", "Kingpin");
+        Assert.False(doomed.TrySave());
+        Assert.True(crashing.Crashed);
+        // The process died: its half-done temporary file is still there.
+        Assert.True(File.Exists(StorePath + ".tmp"));
+
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        var restarted = Open();
+        Assert.Equal(200f, restarted.GetFloat("Moneykey"));
+        Assert.Equal("Runner", restarted.GetString("Rankkey"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_not_thrown_and_changes_nothing_on_disk()
+    {
+        var store = Open();
+        store.SetInt("xpkey", 10);
+        store.Save();
+        byte[] before = File.ReadAllBytes(StorePath);
+
+        var full = Open(new CrashingFileSystem { DiskFull = true });
+        full.SetInt("xpkey", 99);
+        Assert.False(full.TrySave());
+        full.Save();
+
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.True(_log.Contains("save failed"));
+    }
+
+    public static TheoryData<string> DamageKinds => new()
+    {
+        "empty", "truncated", "not json", "null bytes", "wrong types", "float as number", "int out of range",
+        "deeply nested", "huge", "duplicate keys", "top-level array", "foreign json", "unknown version", "invalid utf8", "lone surrogate",
+    };
+
+    private static byte[] Damaged(string kind, byte[] good) => kind switch
+    {
+        "empty" => [],
+        "truncated" => good[..(good.Length / 2)],
+        "not json" => "Moneykey=200\nweedkey=28\n"u8.ToArray(),
+        "null bytes" => [.. good[..20], 0, 0, 0, .. good[20..]],
+        "wrong types" => Json("""{"Moneykey":{"int":"200"}}"""),
+        "float as number" => Json("""{"Moneykey":{"float":200.5}}"""),
+        "int out of range" => Json("""{"xpkey":{"int":4294967296}}"""),
+        "deeply nested" => Encoding.ASCII.GetBytes(new string('[', 100_000) + new string(']', 100_000)),
+        "huge" => Encoding.ASCII.GetBytes("{\"format\":\"quillomar-settings\",\"pad\":\"" + new string('x', (int)SettingsStore.MaxFileBytes) + "\"}"),
+        "duplicate keys" => Json("""{"Moneykey":{"float":"0x43480000"},"Moneykey":{"float":"0x47C35000"}}"""),
+        "top-level array" => "[1,2,3]"u8.ToArray(),
+        "foreign json" => """{"name":"something else","values":{}}"""u8.ToArray(),
+        "unknown version" => """{"format":"quillomar-settings","version":99,"values":{}}"""u8.ToArray(),
+        "invalid utf8" => [.. "{\"format\":\""u8.ToArray(), 0xC3, 0x28, .. "\"}"u8.ToArray()],
+        "lone surrogate" => Json("""{"k\uD800":{"int":1}}"""),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
+    private static byte[] Json(string values) =>
+        Encoding.UTF8.GetBytes("{\"format\":\"quillomar-settings\",\"version\":1,\"values\":" + values + "}");
+
+    [Theory]
+    [MemberData(nameof(DamageKinds))]
+    public void A_damaged_file_is_set_aside_and_the_store_starts_from_the_backup(string kind)
+    {
+        var store = Open();
+        store.SetFloat("Moneykey", 100f);
+        store.Save();
+        store.SetFloat("Moneykey", 200f);
+        store.Save();
+        byte[] backupBefore = File.ReadAllBytes(StorePath + ".bak");
+        byte[] damage = Damaged(kind, File.ReadAllBytes(StorePath));
+        File.WriteAllBytes(StorePath, damage);
+
+        var reopened = Open();
+
+        Assert.Equal(100f, reopened.GetFloat("Moneykey"));
+        string aside = StorePath + ".damaged-20261223T155045Z";
+        Assert.Equal(damage, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(StorePath));
+        Assert.Equal(backupBefore, File.ReadAllBytes(StorePath + ".bak"));
+        Assert.True(_log.Contains("settings.json is damaged"), string.Join("\n", _log.Lines));
+        Assert.True(_log.Contains("started from the backup"));
+
+        // Playing on and saving twice never loses the good backup to the damage.
+        reopened.SetFloat("Moneykey", 300f);
+        reopened.Save();
+        Assert.Equal(backupBefore, File.ReadAllBytes(StorePath + ".bak"));
+        reopened.Save();
+        Assert.Equal(300f, Open().GetFloat("Moneykey"));
+        Assert.Equal(300f, new SettingsStore(StorePath + ".bak", new MemoryLog()).GetFloat("Moneykey"));
+    }
+
+    [Theory]
+    [MemberData(nameof(DamageKinds))]
+    public void A_damaged_file_without_a_backup_starts_empty(string kind)
+    {
+        var store = Open();
+        store.SetFloat("Moneykey", 100f);
+        store.Save();
+        File.WriteAllBytes(StorePath, Damaged(kind, File.ReadAllBytes(StorePath)));
+
+        var reopened = Open();
+
+        Assert.Equal(0, reopened.Count);
+        Assert.True(File.Exists(StorePath + ".damaged-20261223T155045Z"));
+        Assert.True(_log.Contains("no backup, starting empty"));
+    }
+
+    [Fact]
+    public void A_damaged_main_file_and_backup_both_go_aside_and_the_store_starts_empty()
+    {
+        File.WriteAllText(StorePath, "garbage");
+        File.WriteAllText(StorePath + ".bak", "{\"more\":");
+
+        var store = Open();
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal(
+            ["settings.json.bak.damaged-20261223T155045Z", "settings.json.damaged-20261223T155045Z"],
+            _folder.FileNames());
+        Assert.True(_log.Contains("the backup is damaged as well"));
+    }
+
+    [Fact]
+    public void Damage_found_twice_in_the_same_second_keeps_both_copies()
+    {
+        File.WriteAllText(StorePath, "first");
+        Open();
+        File.WriteAllText(StorePath, "second");
+        Open();
+
+        Assert.Equal("first", File.ReadAllText(StorePath + ".damaged-20261223T155045Z"));
+        Assert.Equal("second", File.ReadAllText(StorePath + ".damaged-20261223T155045Z-2"));
+    }
+
+    [Fact]
+    public void Randomly_mangled_files_never_crash_the_store()
+    {
+        var store = Open();
+        store.SetFloat("Moneykey", 200f);
+        store.SetInt("xpkey", 1200);
+        store.SetString("Rankkey", "Kingpin 👑");
+        store.Save();
+        byte[] good = File.ReadAllBytes(StorePath);
+        var random = new SeededRandom(1234);
+
+        for (int round = 0; round < 300; round++)
+        {
+            byte[] bad = (byte[])good.Clone();
+            int edits = random.Range(1, 6);
+            for (int e = 0; e < edits; e++)
+            {
+                bad[random.Range(0, bad.Length)] = (byte)random.Range(0, 256);
+            }
+            File.WriteAllBytes(StorePath, bad);
+
+            var reopened = Open();
+
+            // Either the mangling left a valid file, or the store fell back; it never throws.
+            Assert.True(reopened.Count <= 3);
+            File.Delete(StorePath);
+        }
+    }
+
+    [Fact]
+    public void The_in_memory_store_keeps_values_until_it_is_dropped()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetFloat("Moneykey", 5f);
+
+        Assert.True(store.TrySave());
+        Assert.Null(store.FilePath);
+        Assert.Equal(5f, store.GetFloat("Moneykey"));
+        Assert.False(SettingsStore.InMemory().HasKey("Moneykey"));
+    }
+
+    /// <summary>Real files, with one operation made to fail the way a crash or a full disk would.</summary>
+    private sealed class CrashingFileSystem : IFileSystemOps
+    {
+        public string? CrashOnReplaceInto { get; init; }
+        public bool DiskFull { get; init; }
+        public bool Crashed { get; private set; }
+
+        public bool FileExists(string path) => RealFileSystem.Instance.FileExists(path);
+
+        public byte[]? ReadAllBytes(string path, long maxBytes) => RealFileSystem.Instance.ReadAllBytes(path, maxBytes);
+
+        public void WriteDurably(string path, byte[] contents)
+        {
+            if (DiskFull)
+            {
+                throw new IOException("No space left on device");
+            }
+            RealFileSystem.Instance.WriteDurably(path, contents);
+        }
+
+        public void Replace(string source, string destination)
+        {
+            if (destination == CrashOnReplaceInto)
+            {
+                Crashed = true;
+                throw new IOException("simulated crash before the rename");
+            }
+            RealFileSystem.Instance.Replace(source, destination);
+        }
+
+        public void Delete(string path)
+        {
+            // A dead process cleans nothing up.
+            if (!Crashed)
+            {
+                RealFileSystem.Instance.Delete(path);
+            }
+        }
+
+        public void CreateDirectory(string path) => RealFileSystem.Instance.CreateDirectory(path);
+    }
+}
