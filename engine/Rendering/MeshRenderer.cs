@@ -19,4 +19,41 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Drawn: enabled on an object that is active in the hierarchy.</summary>
     public bool IsShown => IsActiveAndEnabled;
+
+    /// <summary>The tightest axis-aligned world box around the shape at the object's present pose.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var rotation = Owner.Rotation;
+            var center = Owner.TransformPoint(Offset);
+            var size = Vector3.Abs(Size);
+            switch (Shape)
+            {
+                case MeshShape.Sphere:
+                    return new Bounds(center, new Vector3(size.X * 0.5f));
+                case MeshShape.Cylinder:
+                {
+                    // A disc of radius r across axis a reaches r * sqrt(1 - a_i^2) along world axis i.
+                    var axis = Vector3.Transform(Vector3.UnitY, rotation);
+                    float r = size.X * 0.5f, h = size.Y * 0.5f;
+                    static float Across(float a) => MathF.Sqrt(Math.Max(0f, 1f - a * a));
+                    return new Bounds(center, new Vector3(
+                        MathF.Abs(axis.X) * h + r * Across(axis.X),
+                        MathF.Abs(axis.Y) * h + r * Across(axis.Y),
+                        MathF.Abs(axis.Z) * h + r * Across(axis.Z)));
+                }
+                default:
+                {
+                    var half = Shape == MeshShape.Plane ? new Vector3(size.X, 0f, size.Z) * 0.5f : size * 0.5f;
+                    // A turned box reaches along each world axis by the sum of its half-sides projected on it.
+                    var m = Matrix4x4.CreateFromQuaternion(rotation);
+                    return new Bounds(center, new Vector3(
+                        MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+                        MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+                        MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z));
+                }
+            }
+        }
+    }
 }
