@@ -3,6 +3,7 @@ namespace Quillomar.Engine;
 /// <summary>A clickable rectangle: a press and a release over it run its bound actions.</summary>
 public sealed class Button : UiElement
 {
+    /// <summary>A button that is not interactable still takes presses (the house does not see them) but never clicks.</summary>
     public bool Interactable { get; set; } = true;
     public Rgba NormalColor { get; set; } = new(60, 60, 70);
     public Rgba HoverColor { get; set; } = new(80, 80, 95);
@@ -13,7 +14,16 @@ public sealed class Button : UiElement
     /// <summary>The actions bound in the scene.</summary>
     public ButtonEvents OnClick { get; } = new();
 
-    /// <summary>Set by the event system, for the renderer.</summary>
+    /// <summary>Set by the event system, for the renderer: the pointer is over this button.</summary>
     public bool IsHovered { get; internal set; }
+
+    /// <summary>Set by the event system: a press that started on this button is still held.</summary>
     public bool IsPressed { get; internal set; }
+
+    /// <summary>The colour to draw now.</summary>
+    public Rgba CurrentColor =>
+        !Interactable ? DisabledColor
+        : IsPressed && IsHovered ? PressedColor
+        : IsHovered ? HoverColor
+        : NormalColor;
 }

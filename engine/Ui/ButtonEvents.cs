@@ -16,8 +16,10 @@ public sealed class ButtonEvents
     public ButtonEvents Bind(Component target, string handlerName)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var m = target.GetType().GetMethod(handlerName, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)
-                ?? throw new ArgumentException($"{target.GetType().Name} has no public handler {handlerName}()");
+        ArgumentNullException.ThrowIfNull(handlerName);
+        var m = target.GetType().GetMethod(handlerName, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+        if (m == null || m.ReturnType != typeof(void))
+            throw new ArgumentException($"{target.GetType().Name} has no public handler void {handlerName}()");
         var action = (Action)Delegate.CreateDelegate(typeof(Action), target, m);
         _bindings.Add(new ButtonBinding(handlerName, target, action));
         return this;
@@ -26,6 +28,7 @@ public sealed class ButtonEvents
     /// <summary>Binds a plain action under a name.</summary>
     public ButtonEvents Bind(string handlerName, Action action)
     {
+        ArgumentNullException.ThrowIfNull(handlerName);
         _bindings.Add(new ButtonBinding(handlerName, null, action ?? throw new ArgumentNullException(nameof(action))));
         return this;
     }
@@ -39,13 +42,17 @@ public sealed class ButtonEvents
 
     public void Clear() => _bindings.Clear();
 
-    /// <summary>Runs every binding in order.</summary>
-    internal void Invoke(Runtime runtime)
+    /// <summary>
+    /// Runs every binding in order, on behalf of the component that owns the list (a button, or a game component
+    /// with an event list of its own). A binding that throws is logged and listed in the runtime's errors, and
+    /// the rest still run. Bindings added or removed by a handler count from the next run on.
+    /// </summary>
+    public void Invoke(Component caller)
     {
+        ArgumentNullException.ThrowIfNull(caller);
+        if (_bindings.Count == 0) return;
+        var runtime = caller.Runtime;
         foreach (var b in _bindings.ToArray())
-        {
-            try { b.Action(); }
-            catch (Exception e) { runtime.Services.Log.Write($"button handler {b.HandlerName} failed: {e.GetType().Name}: {e.Message}"); }
-        }
+            runtime.Call(caller, b, static (_, binding) => binding.Action(), $"handler {b.HandlerName}");
     }
 }

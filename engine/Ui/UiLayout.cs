@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Quillomar.Engine;
+
+/// <summary>
+/// Lays canvases out against the runtime's screen. Every canvas is designed at 1920x1080 reference pixels and
+/// scaled by s = min(width / 1920, height / 1080): the whole reference layout always fits on the screen, and
+/// the spare room of a wider (or taller) window widens (or heightens) the canvas, so elements anchored to a
+/// corner stay in that corner and centred ones stay centred. A canvas covers the whole screen, which is
+/// width / s by height / s reference pixels.
+/// </summary>
+public static class UiLayout
+{
+    /// <summary>Reference pixels to screen pixels; the renderer multiplies font sizes by it. 0 for an empty screen.</summary>
+    public static float Scale(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return Scale(runtime.ScreenWidth, runtime.ScreenHeight);
+    }
+
+    public static float Scale(int screenWidth, int screenHeight) =>
+        screenWidth <= 0 || screenHeight <= 0
+            ? 0f
+            : Math.Min(screenWidth / Canvas.ReferenceWidth, screenHeight / Canvas.ReferenceHeight);
+
+    /// <summary>The rectangle of every canvas in its reference pixels: the whole screen.</summary>
+    public static UiRect CanvasReferenceRect(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        float s = Scale(runtime);
+        return s > 0 ? new UiRect(0, 0, runtime.ScreenWidth / s, runtime.ScreenHeight / s) : UiRect.Empty;
+    }
+
+    /// <summary>The element's rectangle inside its parent's, both in reference pixels.</summary>
+    internal static UiRect Place(UiElement element, in UiRect parent)
+    {
+        var parentSize = parent.Size;
+        var anchorMin = parent.Min + element.AnchorMin * parentSize;
+        var anchorMax = parent.Min + element.AnchorMax * parentSize;
+        var size = anchorMax - anchorMin + element.Size;
+        // The position is the pivot's offset from the anchor point (for stretched anchors, the point of the
+        // anchored area that sits under the pivot).
+        var pivotPoint = Vector2.Lerp(anchorMin, anchorMax, element.Pivot) + element.Position;
+        var min = pivotPoint - element.Pivot * size;
+        // An area squeezed below nothing is empty, not inside out.
+        return new UiRect(min.X, min.Y, Math.Max(0f, size.X), Math.Max(0f, size.Y));
+    }
+}
