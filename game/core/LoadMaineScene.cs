@@ -1,0 +1,39 @@
+using System.Collections;
+using System.Globalization;
+using Quillomar.Engine;
+
+namespace Quillomar.Game;
+
+/// <summary>
+/// The loading scene's only component: shows the transition panel and puts the main scene in place of the
+/// loading scene. Nothing is carried over; the main scene starts from its creation state.
+/// </summary>
+public sealed class LoadMaineScene : Component
+{
+    /// <summary>The name of the main scene, the house.</summary>
+    public const string MainSceneName = "0.988";
+
+    /// <summary>Shown while the main scene loads.</summary>
+    public SceneObject? transitionpanel;
+
+    /// <summary>Bound to the start button: show the transition panel, then load the house in place of every scene.</summary>
+    public void LoadMainScene()
+    {
+        transitionpanel?.SetActive(true);
+        Scenes.Load(MainSceneName);
+    }
+
+    /// <summary>
+    /// A background way to load the house. Nothing starts it and nothing allows the activation, so it only
+    /// prepares the scene and keeps polling; the house is entered through <see cref="LoadMainScene"/>.
+    /// </summary>
+    private IEnumerator LoadScene()
+    {
+        yield return null;
+        var load = Scenes.LoadInBackground(MainSceneName);
+        if (load == null) yield break;
+        load.AllowSceneActivation = false;
+        Log.Write("Pro :" + load.Progress.ToString("G7", CultureInfo.InvariantCulture));
+        while (!load.IsDone) yield return null;
+    }
+}
