@@ -1,0 +1,107 @@
+using System.Collections;
+
+namespace Quillomar.Engine.Tests.Core;
+
+/// <summary>A headless runtime with in-memory services, and helpers to build small scenes and run frames.</summary>
+public sealed class CoreFixture
+{
+    public const float Frame60 = 1f / 60f;
+
+    public CoreFixture(IAudioOutput? audio = null, IRandomSource? random = null)
+    {
+        Runtime = new Runtime(new EngineServices
+        {
+            Random = random ?? new SeededRandom(7),
+            Settings = SettingsStore.InMemory(Log),
+            Ads = new LocalAdvertisingClient(Log),
+            Device = Device,
+            Clock = new FixedClock(),
+            Log = Log,
+            Audio = audio,
+        });
+    }
+
+    public MemoryLog Log { get; } = new();
+    public QuitCountingDevice Device { get; } = new();
+    public Runtime Runtime { get; }
+
+    /// <summary>Registers a scene and loads it now (between frames).</summary>
+    public Scene Load(string name, Action<Scene> build)
+    {
+        Runtime.Scenes.Register(name, build);
+        Assert.True(Runtime.Scenes.Load(name));
+        return Runtime.ActiveScene!;
+    }
+
+    /// <summary>A scene with one object carrying the component the build step adds.</summary>
+    public T LoadWith<T>(Action<SceneObject>? build = null) where T : Component, new()
+    {
+        T? made = null;
+        Load("Fixture", s =>
+        {
+            var o = s.CreateObject("Thing");
+            build?.Invoke(o);
+            made = o.AddComponent<T>();
+        });
+        return made!;
+    }
+
+    public void Frames(int count, float dt = Frame60)
+    {
+        for (int i = 0; i < count; i++) Runtime.Frame(dt);
+    }
+
+    /// <summary>Runs frames until at least that much game time has passed.</summary>
+    public void RunFor(float seconds, float dt = Frame60)
+    {
+        double until = Runtime.Time.TimeAsDouble + seconds;
+        while (Runtime.Time.TimeAsDouble + 1e-9 < until) Runtime.Frame(dt);
+    }
+}
+
+public sealed class QuitCountingDevice : IDeviceServices
+{
+    public int Quits { get; private set; }
+    public bool OpenLink(string link) => false;
+    public void Quit() => Quits++;
+    public void Terminate() { }
+}
+
+/// <summary>Everything the components of a test scene were called with, in order, as "name.call" lines.</summary>
+public sealed class CallLog
+{
+    public List<string> Lines { get; } = new();
+
+    public void Add(string line) => Lines.Add(line);
+
+    public List<string> For(string name) => Lines.Where(l => l.StartsWith(name + ".", StringComparison.Ordinal)).ToList();
+
+    public int Count(string line) => Lines.Count(l => l == line);
+
+    public void Clear() => Lines.Clear();
+}
+
+/// <summary>A component that writes each engine call into a call log, labelled with its object's name.</summary>
+public class Recorder : Component
+{
+    public CallLog Calls { get; set; } = new();
+    public string Label => OwnerOrNull?.Name ?? "?";
+    public Action<Recorder>? WhenCreated { get; set; }
+    public Action<Recorder>? EachFrame { get; set; }
+
+    protected internal override void OnCreate() { Calls.Add($"{Label}.create"); WhenCreated?.Invoke(this); }
+    protected internal override void OnFirstFrame() => Calls.Add($"{Label}.first");
+    protected internal override void OnFrame() { Calls.Add($"{Label}.frame{Time.FrameCount}"); EachFrame?.Invoke(this); }
+    protected internal override void OnPhysicsStep() => Calls.Add($"{Label}.physics{Time.FrameCount}");
+    protected internal override void OnLive() => Calls.Add($"{Label}.live");
+    protected internal override void OnNotLive() => Calls.Add($"{Label}.notlive");
+    protected internal override void OnDestroyed() => Calls.Add($"{Label}.destroyed");
+    protected internal override void OnPause(bool paused) => Calls.Add($"{Label}.pause:{paused}");
+    protected internal override void OnQuit() => Calls.Add($"{Label}.quit");
+}
+
+/// <summary>Runs a routine given by the test, started on its first frame or when asked.</summary>
+public sealed class RoutineHost : Component
+{
+    public Routine Run(IEnumerator steps) => StartRoutine(steps);
+}
