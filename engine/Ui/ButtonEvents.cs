@@ -3,7 +3,13 @@ using System.Reflection;
 namespace Quillomar.Engine;
 
 /// <summary>One bound action: who it calls and the handler's name, so tools can find "the button bound to X".</summary>
-public sealed record ButtonBinding(string HandlerName, Component? Target, Action Action);
+public sealed record ButtonBinding(string HandlerName, Component? Target, Action Action)
+{
+    private string? _callName;
+
+    /// <summary>How the runtime's error list names a failure of this binding (made once, so clicks make no garbage).</summary>
+    internal string CallName => _callName ??= $"handler {HandlerName}";
+}
 
 /// <summary>The event list of a button, as the scene binds it.</summary>
 public sealed class ButtonEvents
@@ -45,14 +51,18 @@ public sealed class ButtonEvents
     /// <summary>
     /// Runs every binding in order, on behalf of the component that owns the list (a button, or a game component
     /// with an event list of its own). A binding that throws is logged and listed in the runtime's errors, and
-    /// the rest still run. Bindings added or removed by a handler count from the next run on.
+    /// the rest still run. Bindings a handler adds run from the next time on; bindings it clears do not run.
     /// </summary>
     public void Invoke(Component caller)
     {
         ArgumentNullException.ThrowIfNull(caller);
-        if (_bindings.Count == 0) return;
+        int count = _bindings.Count;
+        if (count == 0) return;
         var runtime = caller.Runtime;
-        foreach (var b in _bindings.ToArray())
-            runtime.Call(caller, b, static (_, binding) => binding.Action(), $"handler {b.HandlerName}");
+        for (int i = 0; i < count && i < _bindings.Count; i++)
+        {
+            var binding = _bindings[i];
+            runtime.Call(caller, binding, static (_, b) => b.Action(), binding.CallName);
+        }
     }
 }

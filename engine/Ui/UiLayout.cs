@@ -37,12 +37,12 @@ public static class UiLayout
         var parentSize = parent.Size;
         var anchorMin = parent.Min + element.AnchorMin * parentSize;
         var anchorMax = parent.Min + element.AnchorMax * parentSize;
-        var size = anchorMax - anchorMin + element.Size;
+        // An area squeezed below nothing is empty at its pivot, not inside out.
+        var size = Vector2.Max(Vector2.Zero, anchorMax - anchorMin + element.Size);
         // The position is the pivot's offset from the anchor point (for stretched anchors, the point of the
         // anchored area that sits under the pivot).
         var pivotPoint = Vector2.Lerp(anchorMin, anchorMax, element.Pivot) + element.Position;
         var min = pivotPoint - element.Pivot * size;
-        // An area squeezed below nothing is empty, not inside out.
-        return new UiRect(min.X, min.Y, Math.Max(0f, size.X), Math.Max(0f, size.Y));
+        return new UiRect(min.X, min.Y, size.X, size.Y);
     }
 }
