@@ -1,0 +1,102 @@
+using System.Numerics;
+using Quillomar.Engine;
+using Raylib_cs;
+
+namespace Quillomar.Desktop.Window;
+
+/// <summary>
+/// The four unit shapes (built once, uploaded once) and the lit material they are drawn with.
+/// Unit sizes: a 1x1x1 box, a sphere of diameter 1, a cylinder of diameter 1 and height 1 centred on its
+/// origin, a 1x1 plane facing +Y; a renderer's Size scales them.
+/// </summary>
+internal sealed unsafe class ShapeKit : IDisposable
+{
+    private readonly Mesh _box, _sphere, _cylinder, _plane;
+    private Material _material;
+    private readonly Shader _shader;
+    private bool _disposed;
+
+    public ShapeKit()
+    {
+        _box = Raylib.GenMeshCube(1f, 1f, 1f);
+        _sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
+        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 24);
+        _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+
+        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        _material = Raylib.LoadMaterialDefault();
+        if (Raylib.IsShaderValid(_shader))
+        {
+            _material.Shader = _shader;
+            SetVector(_shader, "lightDirection", Vector3.Normalize(new Vector3(-0.35f, -1f, -0.55f)));
+            SetVector(_shader, "lightColor", new Vector3(0.62f, 0.60f, 0.56f));
+            SetVector(_shader, "skyColor", new Vector3(0.52f, 0.54f, 0.58f));
+            SetVector(_shader, "groundColor", new Vector3(0.30f, 0.29f, 0.28f));
+        }
+        // Without the shader raylib's default one draws the shapes flat: still usable, just unlit.
+        ShaderIsLit = Raylib.IsShaderValid(_shader);
+    }
+
+    public bool ShaderIsLit { get; }
+
+    private static void SetVector(Shader shader, string name, Vector3 value)
+    {
+        int location = Raylib.GetShaderLocation(shader, name);
+        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// The model matrix of a shape of that size at that pose, in System.Numerics order (row vectors).
+    /// The cylinder mesh grows from its base, so it is first moved down by half its height.
+    /// </summary>
+    public static Matrix4x4 ModelMatrix(MeshShape shape, Vector3 size, Vector3 offset, Quaternion rotation, Vector3 position)
+    {
+        Matrix4x4 local = shape switch
+        {
+            MeshShape.Sphere => Matrix4x4.CreateScale(size.X),
+            MeshShape.Cylinder => Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size.X, size.Y, size.X),
+            MeshShape.Plane => Matrix4x4.CreateScale(size.X, 1f, size.Z),
+            _ => Matrix4x4.CreateScale(size),
+        };
+        local.M41 += offset.X;
+        local.M42 += offset.Y;
+        local.M43 += offset.Z;
+        return local * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+    }
+
+    /// <summary>Draws one shape; <paramref name="model"/> is in System.Numerics order (raylib wants it transposed).</summary>
+    public void Draw(MeshShape shape, in Matrix4x4 model, Rgba color)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(color.R, color.G, color.B, color.A);
+        var transform = Matrix4x4.Transpose(model);
+        if (shape == MeshShape.Plane)
+        {
+            // A floor or a sign is seen from either side.
+            Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMesh(_plane, _material, transform);
+            Rlgl.EnableBackfaceCulling();
+            return;
+        }
+        Raylib.DrawMesh(MeshOf(shape), _material, transform);
+    }
+
+    private Mesh MeshOf(MeshShape shape) => shape switch
+    {
+        MeshShape.Sphere => _sphere,
+        MeshShape.Cylinder => _cylinder,
+        MeshShape.Plane => _plane,
+        _ => _box,
+    };
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Raylib.UnloadMesh(_box);
+        Raylib.UnloadMesh(_sphere);
+        Raylib.UnloadMesh(_cylinder);
+        Raylib.UnloadMesh(_plane);
+        // Also unloads our shader (not raylib's default one) and frees the material maps.
+        Raylib.UnloadMaterial(_material);
+    }
+}

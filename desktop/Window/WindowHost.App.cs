@@ -1,0 +1,45 @@
+using Quillomar.Desktop.Hosting;
+using Quillomar.Desktop.Scripting;
+
+namespace Quillomar.Desktop.Window;
+
+public sealed partial class WindowHost
+{
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int ExitNoWindow = 2;
+
+    /// <summary>
+    /// Plays the game in a window: the app's play script if it has one (drawn, frame by frame), else the
+    /// player's loop until the window closes, the game quits, or <c>--frames</c> run out.
+    /// </summary>
+    public static int Run(GameApp app, HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        ArgumentNullException.ThrowIfNull(options);
+        using var host = TryOpen(new WindowSettings { VerboseNative = options.Verbose }, app.Log, out string error);
+        if (host == null)
+        {
+            Console.Error.WriteLine("quillomar: " + error);
+            return ExitNoWindow;
+        }
+        app.Audio?.Connect(host.OpenAudio());
+        host.Attach(app);
+        try
+        {
+            if (app.Script is { } script) return ScriptRunner.Run(host, script, Console.Out).ExitCode;
+            return host.RunLoop(options.Frames, options.ScreenshotPath);
+        }
+        finally
+        {
+            // The sound device closes with the window; the game must not reach it afterwards.
+            app.Audio?.Connect(null);
+        }
+    }
+
+    /// <summary>Shows and feeds the game: a frame is the app's frame (game, advert countdown, clock).</summary>
+    public void Attach(GameApp app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        Attach(app.Runtime, app.RunFrame, () => app.HasStopped);
+    }
+}

@@ -1,0 +1,282 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quillomar.Desktop.Hosting;
+using Quillomar.Engine;
+using Raylib_cs;
+
+namespace Quillomar.Desktop.Window;
+
+/// <summary>
+/// The game's window: one loop that samples the mouse and keys, runs one engine frame, and draws the house
+/// from the main camera, the visible canvases and the advert card over them. A play script can drive the same
+/// window frame by frame through <see cref="IFrameDriver"/> (frames of exactly 1/60 s, the script's pointer).
+/// </summary>
+public sealed partial class WindowHost : IFrameDriver, IDisposable
+{
+    /// <summary>Printed once the first frame is on the screen, so tools can time the start-up.</summary>
+    public const string FirstFrameMarker = "window: first frame drawn";
+    public const float ScriptFrameSeconds = 1f / 60f;
+
+    private readonly WindowSettings _settings;
+    private readonly ILog _log;
+    private readonly ShapeKit _shapes;
+    private readonly FontBook _font;
+    private readonly TextureCache _textures;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly AdvertOverlay _overlay;
+    private readonly List<Key> _heldKeys = new();
+    private RaylibAudioOutput? _audio;
+    private Runtime? _runtime;
+    private Action<float>? _runGameFrame;
+    private Func<bool>? _hasStopped;
+    private Vector2 _scriptPointer;
+    private bool _scriptButton;
+    private bool _lastButton;
+    private bool _pressBelongsToCard;
+    private long _framesDrawn;
+    private bool _disposed;
+
+    private WindowHost(WindowSettings settings, ILog log)
+    {
+        _settings = settings;
+        _log = log;
+        Raylib.SetTraceLogLevel(settings.VerboseNative ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        bool msaa = GraphicsProbe.UseMsaa(settings.Msaa);
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (settings.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3?)");
+        // Esc belongs to the game (it closes its pages), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(settings.TargetFps);
+        if (settings.Resizable) Raylib.SetWindowMinSize(640, 360);
+        log.Write($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer {GraphicsProbe.RendererName() ?? "unknown"}, multisampling {(msaa ? "on" : "off")}");
+
+        _shapes = new ShapeKit();
+        if (!_shapes.ShaderIsLit) log.Write("window: the lighting shader did not compile; the house is drawn unlit");
+        _font = new FontBook();
+        if (!_font.IsDejaVu) log.Write($"window: {FontBook.DejaVuSans} not found; using raylib's built-in font");
+        _textures = new TextureCache();
+        _scene = new SceneRenderer(_shapes);
+        _ui = new UiRenderer(new TextLayout(_font), _textures);
+        _overlay = new AdvertOverlay(_font);
+    }
+
+    /// <summary>
+    /// Opens the window, or says why it cannot (no display: raylib would crash the process instead).
+    /// </summary>
+    public static WindowHost? TryOpen(WindowSettings settings, ILog log, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(log);
+        if (!DisplayCheck.HasDisplay(out error)) return null;
+        try
+        {
+            return new WindowHost(settings, log);
+        }
+        catch (InvalidOperationException e)
+        {
+            error = e.Message;
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            return null;
+        }
+    }
+
+    /// <summary>Opens the sound device for the game's services (null without one; the log says so once).</summary>
+    public IAudioOutput? OpenAudio()
+    {
+        _audio ??= RaylibAudioOutput.TryCreate(_log);
+        return _audio;
+    }
+
+    /// <summary>The runtime this window shows and feeds.</summary>
+    public Runtime Runtime => _runtime ?? throw new InvalidOperationException("no runtime attached to the window yet");
+
+    /// <summary>Shows and feeds a bare runtime (tools, the benchmark): a frame is the runtime's frame and the advert countdown.</summary>
+    public void Attach(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Attach(runtime, dt =>
+        {
+            runtime.Frame(dt);
+            (runtime.Services.Ads as LocalAdvertisingClient)?.Tick(dt);
+        }, () => runtime.HasQuit);
+    }
+
+    private void Attach(Runtime runtime, Action<float> runGameFrame, Func<bool> hasStopped)
+    {
+        _runtime = runtime;
+        _runGameFrame = runGameFrame;
+        _hasStopped = hasStopped;
+        UpdateScreenSize(runtime);
+    }
+
+    private bool HasStopped => _hasStopped?.Invoke() ?? true;
+
+    /// <summary>What the last frame drew (tests and the benchmark look).</summary>
+    internal int ShapesDrawn => _scene.ShapesDrawn;
+    internal int UiElementsDrawn => _ui.ElementsDrawn;
+    internal SceneRenderer SceneRenderer => _scene;
+    internal ShapeKit Shapes => _shapes;
+    internal FontBook Font => _font;
+
+    // ---- the player's loop -------------------------------------------------------------------
+
+    /// <summary>
+    /// Runs until the window closes (then the game's quit calls run), the game quits, or
+    /// <paramref name="frames"/> frames have been drawn. The screenshot is of the last frame.
+    /// </summary>
+    public int RunLoop(int? frames = null, string? screenshotPath = null)
+    {
+        var runtime = Runtime;
+        bool screenshotTaken = false;
+        int exitCode = 0;
+        while (!HasStopped)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                runtime.Quit();
+                break;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+
+            float dt = Raylib.GetFrameTime();
+            bool last = frames is { } n && _framesDrawn + 1 >= n;
+            KeyMap.ReadHeld(_heldKeys);
+            runtime.Input.SetKeys(_heldKeys);
+            Step(dt, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+            Draw(last && screenshotPath != null ? screenshotPath : null, ref screenshotTaken, ref exitCode);
+            if (last) break;
+        }
+        if (screenshotPath != null && !screenshotTaken)
+        {
+            // The game quit or the window closed first: the picture of the state it ended in.
+            Draw(screenshotPath, ref screenshotTaken, ref exitCode);
+        }
+        return exitCode;
+    }
+
+    private void ToggleFullScreen()
+    {
+        // Borderless full screen keeps the desktop's video mode: no flicker, no lost window on Linux.
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    // ---- a play script's frames ----------------------------------------------------------------
+
+    public void SetPointer(Vector2 screenPosition, bool buttonDown)
+    {
+        _scriptPointer = screenPosition;
+        _scriptButton = buttonDown;
+    }
+
+    /// <summary>One frame of exactly 1/60 s with the script's pointer; the real mouse and keys are not read.</summary>
+    public void RunFrame()
+    {
+        if (HasStopped) return;
+        Step(ScriptFrameSeconds, _scriptPointer, _scriptButton);
+        bool unused = false;
+        int code = 0;
+        Draw(null, ref unused, ref code);
+    }
+
+    /// <summary>Draws the present state again and writes it as PNG: the frame the script last ran, as the player saw it.</summary>
+    public bool TryScreenshot(string path, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (_runtime == null || _disposed)
+        {
+            error = "no window";
+            return false;
+        }
+        Raylib.BeginDrawing();
+        DrawContents(_lastPointer);
+        bool ok = ScreenCapture.TryWrite(path, out error);
+        Raylib.EndDrawing();
+        return ok;
+    }
+
+    // ---- one frame -------------------------------------------------------------------------------
+
+    private Vector2 _lastPointer;
+
+    private void Step(float dt, Vector2 pointer, bool buttonDown)
+    {
+        var runtime = Runtime;
+        UpdateScreenSize(runtime);
+        _lastPointer = pointer;
+
+        // While the advert card is up it has the pointer; a press that began on it stays its own until released,
+        // so the click that closes the card does not land in the house.
+        bool wentDown = buttonDown && !_lastButton;
+        _lastButton = buttonDown;
+        if (AdvertOverlay.TakePointer(runtime, pointer, wentDown) && buttonDown) _pressBelongsToCard = true;
+        if (!buttonDown) _pressBelongsToCard = false;
+        runtime.Input.SetPointer(pointer, buttonDown && !_pressBelongsToCard);
+
+        _runGameFrame!(dt);
+        _audio?.Update();
+    }
+
+    private static void UpdateScreenSize(Runtime runtime)
+    {
+        // A minimised window reports nothing; keep the last size rather than lay out for an empty screen.
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w > 0 && h > 0)
+        {
+            runtime.ScreenWidth = w;
+            runtime.ScreenHeight = h;
+        }
+    }
+
+    private void Draw(string? screenshotPath, ref bool screenshotTaken, ref int exitCode)
+    {
+        Raylib.BeginDrawing();
+        DrawContents(_lastPointer);
+        if (screenshotPath != null)
+        {
+            screenshotTaken = true;
+            if (ScreenCapture.TryWrite(screenshotPath, out var error)) _log.Write($"window: screenshot written to {screenshotPath}");
+            else
+            {
+                Console.Error.WriteLine(error);
+                _log.Write(error);
+                exitCode = 1;
+            }
+        }
+        Raylib.EndDrawing();
+        if (_framesDrawn++ == 0) AnnounceFirstFrame();
+    }
+
+    private void DrawContents(Vector2 pointer)
+    {
+        var runtime = Runtime;
+        Raylib.ClearBackground(SceneRenderer.Background);
+        _scene.Draw(runtime);
+        _ui.Draw(runtime);
+        _overlay.Draw(runtime, pointer);
+    }
+
+    private static void AnnounceFirstFrame()
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.WriteLine(FormattableString.Invariant($"{FirstFrameMarker} {ms:0} ms after start"));
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _audio?.Dispose();
+        _audio = null;
+        _textures.Dispose();
+        _font.Dispose();
+        _shapes.Dispose();
+        Raylib.CloseWindow();
+    }
+}
