@@ -67,40 +67,47 @@ public sealed class QuitCountingDevice : IDeviceServices
     public void Terminate() { }
 }
 
-/// <summary>Everything the components of a test scene were called with, in order, as "name.call" lines.</summary>
+/// <summary>Every engine call the recorders of a test scene got, in order, as "name.call@frame" lines.</summary>
 public sealed class CallLog
 {
     public List<string> Lines { get; } = new();
 
     public void Add(string line) => Lines.Add(line);
 
-    public List<string> For(string name) => Lines.Where(l => l.StartsWith(name + ".", StringComparison.Ordinal)).ToList();
+    /// <summary>The lines of one object, without its name: "create@0", "frame@3".</summary>
+    public List<string> Of(string name) =>
+        Lines.Where(l => l.StartsWith(name + ".", StringComparison.Ordinal)).Select(l => l[(name.Length + 1)..]).ToList();
 
     public int Count(string line) => Lines.Count(l => l == line);
+
+    public int IndexOf(string line) => Lines.IndexOf(line);
 
     public void Clear() => Lines.Clear();
 }
 
-/// <summary>A component that writes each engine call into a call log, labelled with its object's name.</summary>
+/// <summary>A component that writes each engine call into a call log, labelled with its object's name and the frame.</summary>
 public class Recorder : Component
 {
     public CallLog Calls { get; set; } = new();
-    public string Label => OwnerOrNull?.Name ?? "?";
     public Action<Recorder>? WhenCreated { get; set; }
+    public Action<Recorder>? EachFirstFrame { get; set; }
     public Action<Recorder>? EachFrame { get; set; }
+    public Action<Recorder>? EachPhysicsStep { get; set; }
 
-    protected internal override void OnCreate() { Calls.Add($"{Label}.create"); WhenCreated?.Invoke(this); }
-    protected internal override void OnFirstFrame() => Calls.Add($"{Label}.first");
-    protected internal override void OnFrame() { Calls.Add($"{Label}.frame{Time.FrameCount}"); EachFrame?.Invoke(this); }
-    protected internal override void OnPhysicsStep() => Calls.Add($"{Label}.physics{Time.FrameCount}");
-    protected internal override void OnLive() => Calls.Add($"{Label}.live");
-    protected internal override void OnNotLive() => Calls.Add($"{Label}.notlive");
-    protected internal override void OnDestroyed() => Calls.Add($"{Label}.destroyed");
-    protected internal override void OnPause(bool paused) => Calls.Add($"{Label}.pause:{paused}");
-    protected internal override void OnQuit() => Calls.Add($"{Label}.quit");
+    private void Note(string call) => Calls.Add($"{OwnerOrNull?.Name ?? "?"}.{call}@{Runtime.Time.FrameCount}");
+
+    protected internal override void OnCreate() { Note("create"); WhenCreated?.Invoke(this); }
+    protected internal override void OnFirstFrame() { Note("first"); EachFirstFrame?.Invoke(this); }
+    protected internal override void OnFrame() { Note("frame"); EachFrame?.Invoke(this); }
+    protected internal override void OnPhysicsStep() { Note("physics"); EachPhysicsStep?.Invoke(this); }
+    protected internal override void OnLive() => Note("live");
+    protected internal override void OnNotLive() => Note("notlive");
+    protected internal override void OnDestroyed() => Note("destroyed");
+    protected internal override void OnPause(bool paused) => Note($"pause:{paused}");
+    protected internal override void OnQuit() => Note("quit");
 }
 
-/// <summary>Runs a routine given by the test, started on its first frame or when asked.</summary>
+/// <summary>Runs routines given by the test.</summary>
 public sealed class RoutineHost : Component
 {
     public Routine Run(IEnumerator steps) => StartRoutine(steps);
