@@ -19,4 +19,7 @@ public interface IFrameDriver
 
     /// <summary>Writes the last drawn frame as PNG. False with a reason when there is no window.</summary>
     bool TryScreenshot(string path, out string error);
+
+    /// <summary>The game has quit (or asked to end at once): frames no longer run.</summary>
+    bool IsStopped => Runtime.HasQuit;
 }

@@ -1,0 +1,186 @@
+using System.Globalization;
+using Quillomar.Engine;
+
+namespace Quillomar.Desktop.Hosting;
+
+/// <summary>Parts of a game app a test (or a host) gives instead of the usual ones. Null means "the usual".</summary>
+public sealed class GameAppParts
+{
+    /// <summary>The scenes; the game's own scene catalogue when null.</summary>
+    public SceneContent? Content { get; init; }
+    public ILog? Log { get; init; }
+    public ISettingsStore? Settings { get; init; }
+    public IClock? Clock { get; init; }
+    public ILinkLauncher? LinkLauncher { get; init; }
+    /// <summary>Standard error of the verbose log.</summary>
+    public TextWriter? StandardError { get; init; }
+    /// <summary>Reads the environment (the data folder's XDG variables); the process environment when null.</summary>
+    public Func<string, string?>? Environment { get; init; }
+}
+
+/// <summary>
+/// The game composed from the command line: the runtime with its services, the scenes registered, and the
+/// few parts the hosts and play scripts reach (the scriptable random source and advertising client, the clock).
+/// Headless runs get a clock that moves only with the frames and, without <c>--data-dir</c>, a fresh data
+/// folder of their own that is removed at the end, so a play script never touches the player's saves and
+/// runs the same every time.
+/// </summary>
+public sealed class GameApp : IDisposable
+{
+    private readonly List<IDisposable> _owned = new();
+    private Runtime? _runtime;
+    private string? _temporaryFolder;
+
+    private GameApp(HostOptions options, SceneContent content, ILog log, ISettingsStore settings, IClock clock, int seed, AudioOutputSlot? audio)
+    {
+        Options = options;
+        Content = content;
+        Log = log;
+        Settings = settings;
+        Clock = clock;
+        Seed = seed;
+        Audio = audio;
+        Random = new ScriptedRandom(new SeededRandom(seed));
+        Ads = new LocalAdvertisingClient(log, advertsEnabled: !options.NoAds);
+    }
+
+    public HostOptions Options { get; }
+    public SceneContent Content { get; }
+    public Runtime Runtime => _runtime!;
+    public ILog Log { get; }
+    public ISettingsStore Settings { get; }
+    public IClock Clock { get; }
+    public int Seed { get; }
+
+    /// <summary>The game's random source: the seeded generator, with the draws a play script queues in front.</summary>
+    public ScriptedRandom Random { get; }
+
+    public LocalAdvertisingClient Ads { get; }
+
+    /// <summary>Where the window host connects its sound device; null headless.</summary>
+    public AudioOutputSlot? Audio { get; }
+
+    /// <summary>The play script of the run (<c>--script</c>), already read; the window host plays it when set.</summary>
+    public Scripting.PlayScript? Script { get; set; }
+
+    /// <summary>The scene the run starts in: <c>--scene</c>, else the catalogue's first.</summary>
+    public string StartScene => Options.Scene ?? Content.FirstScene;
+
+    /// <summary>Set when the game asked to end the process at once; the hosts stop without the quit calls.</summary>
+    public bool TerminateRequested { get; private set; }
+
+    /// <summary>The loop should end: the game quit or asked to terminate.</summary>
+    public bool HasStopped => TerminateRequested || Runtime.HasQuit;
+
+    /// <summary>
+    /// Composes the game. Fails (with a one-line reason, and nothing left open) for an unknown <c>--scene</c>.
+    /// The start scene is not loaded yet: <see cref="LoadStartScene"/> does that, once the host is ready.
+    /// </summary>
+    public static GameApp? TryCreate(HostOptions options, GameAppParts? parts, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        parts ??= new GameAppParts();
+        var content = parts.Content ?? GameScenes.Content;
+
+        var owned = new List<IDisposable>();
+        ILog log;
+        if (parts.Log is { } givenLog)
+        {
+            log = givenLog;
+        }
+        else
+        {
+            // A run with its own data folder keeps its log there too, so a scripted run leaves nothing elsewhere.
+            var devLog = new DevLog(options.DataDir, options.Verbose, standardError: parts.StandardError);
+            owned.Add(devLog);
+            log = devLog;
+        }
+
+        IClock clock = parts.Clock ?? (options.Headless ? new FixedClock() : SystemClock.Instance);
+        string dataFolder = ResolveDataFolder(options, log, parts.Environment, out string? temporaryFolder);
+        ISettingsStore settings = parts.Settings ?? SettingsStore.Open(new DataFolder(dataFolder), log);
+        int seed = options.Seed ?? (options.Headless ? 0 : unchecked((int)DateTime.UtcNow.Ticks));
+
+        var app = new GameApp(options, content, log, settings, clock, seed, options.Headless ? null : new AudioOutputSlot());
+        app._owned.AddRange(owned);
+        app._temporaryFolder = temporaryFolder;
+
+        var device = new DesktopDeviceServices(
+            LinkPolicy.WebOnly, log,
+            quit: () => app._runtime?.Quit(),
+            terminate: () => app.TerminateRequested = true,
+            launcher: parts.LinkLauncher);
+
+        app._runtime = new Runtime(new EngineServices
+        {
+            Random = app.Random,
+            Settings = settings,
+            Ads = app.Ads,
+            Device = device,
+            Clock = clock,
+            Log = log,
+            Audio = app.Audio,
+            DataFolder = dataFolder,
+        });
+        content.Register(app.Runtime.Scenes);
+
+        if (!app.Runtime.Scenes.Has(app.StartScene))
+        {
+            error = $"unknown scene {Quote(app.StartScene)} (scenes: {string.Join(", ", app.Runtime.Scenes.Names.Order(StringComparer.Ordinal))})";
+            app.Dispose();
+            return null;
+        }
+
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"quillomar: {(options.Headless ? "headless" : "window")}, seed {seed}, adverts {(options.NoAds ? "off" : "on")}"));
+        error = "";
+        return app;
+    }
+
+    /// <summary>Loads the start scene now (between frames).</summary>
+    public void LoadStartScene() => Runtime.Scenes.Load(StartScene);
+
+    /// <summary>
+    /// One frame of the game and of what lives beside it: the advert card's countdown and, headless, the clock.
+    /// Both hosts call this with their input already written.
+    /// </summary>
+    public void RunFrame(float deltaTime)
+    {
+        if (HasStopped) return;
+        Runtime.Frame(deltaTime);
+        Ads.Tick(deltaTime);
+        if (Clock is FixedClock fixedClock) fixedClock.Advance(TimeSpan.FromSeconds(deltaTime));
+    }
+
+    public void Dispose()
+    {
+        foreach (var d in _owned) d.Dispose();
+        _owned.Clear();
+        if (_temporaryFolder is { } folder)
+        {
+            _temporaryFolder = null;
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write($"cannot remove the run's data folder {folder}: {e.Message}");
+            }
+        }
+    }
+
+    private static string ResolveDataFolder(HostOptions options, ILog log, Func<string, string?>? env, out string? temporary)
+    {
+        temporary = null;
+        if (options.Headless && options.DataDir is null)
+        {
+            temporary = Directory.CreateTempSubdirectory("quillomar-run-").FullName;
+            return temporary;
+        }
+        var folder = DataFolder.Resolve(options.DataDir, env);
+        if (!folder.EnsureCreated()) log.Write($"cannot create the data folder {folder.Path}; nothing will be kept");
+        return folder.Path;
+    }
+
+    private static string Quote(string word) => CommandLine.CommandLineParser.Show(word);
+}

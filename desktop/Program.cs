@@ -1,0 +1,55 @@
+using Quillomar.Desktop.CommandLine;
+using Quillomar.Desktop.Hosting;
+using Quillomar.Desktop.Scripting;
+
+namespace Quillomar.Desktop;
+
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitScriptFailed = 1;
+    public const int ExitBadArguments = 2;
+
+    public static int Main(string[] args)
+    {
+        // Everything is decided before the window library is touched: without a display it would crash the process.
+        var decision = LaunchDecision.Decide(args, Environment.GetEnvironmentVariable);
+        switch (decision.Mode)
+        {
+            case LaunchMode.Help:
+                Console.Out.WriteLine(Usage.Text);
+                return ExitOk;
+            case LaunchMode.Refuse:
+                return Refuse(decision.Error!);
+        }
+        var options = decision.Options!;
+
+        PlayScript? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            script = PlayScript.Load(scriptPath, out string scriptError);
+            if (script is null) return Refuse(scriptError);
+        }
+
+        using var app = GameApp.TryCreate(options, parts: null, out string error);
+        if (app is null) return Refuse(error);
+        app.Script = script;
+        app.LoadStartScene();
+
+        if (decision.Mode == LaunchMode.Headless)
+            return new HeadlessHost(app).Run(Console.Out, Console.Error);
+        return RunWindow(app, options);
+    }
+
+    /// <summary>The one place the window host is started.</summary>
+    private static int RunWindow(GameApp app, HostOptions options)
+    {
+        return Window.WindowHost.Run(app, options);
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine("quillomar: " + message);
+        return ExitBadArguments;
+    }
+}
