@@ -42,10 +42,7 @@ public static class Program
     }
 
     /// <summary>The one place the window host is started.</summary>
-    private static int RunWindow(GameApp app, HostOptions options)
-    {
-        return Window.WindowHost.Run(app, options);
-    }
+    private static int RunWindow(GameApp app, HostOptions options) => Window.WindowHost.Run(app, options);
 
     private static int Refuse(string message)
     {

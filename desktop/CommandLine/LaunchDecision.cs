@@ -21,7 +21,8 @@ public sealed record LaunchDecision(LaunchMode Mode, HostOptions? Options, strin
     public const int BadArgumentsExitCode = 2;
 
     /// <param name="env">Reads an environment variable (the process environment in the program, a table in tests).</param>
-    public static LaunchDecision Decide(IReadOnlyList<string> args, Func<string, string?> env)
+    /// <param name="windowsNeedDisplay">Windows open on an X11 or Wayland display named in the environment (Linux, BSD); the running system when null.</param>
+    public static LaunchDecision Decide(IReadOnlyList<string> args, Func<string, string?> env, bool? windowsNeedDisplay = null)
     {
         ArgumentNullException.ThrowIfNull(env);
         var parsed = CommandLineParser.Parse(args);
@@ -39,7 +40,8 @@ public sealed record LaunchDecision(LaunchMode Mode, HostOptions? Options, strin
         }
 
         // raylib would crash the process inside its window call without a display: say so instead.
-        if (string.IsNullOrEmpty(env("DISPLAY")) && string.IsNullOrEmpty(env("WAYLAND_DISPLAY")))
+        bool needsDisplay = windowsNeedDisplay ?? (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD());
+        if (needsDisplay && string.IsNullOrEmpty(env("DISPLAY")) && string.IsNullOrEmpty(env("WAYLAND_DISPLAY")))
             return Refuse(NoDisplayMessage);
         return new LaunchDecision(LaunchMode.Window, o, null);
     }

@@ -12,7 +12,7 @@ public class LaunchDecisionTests
     public void Every_option_is_read_into_the_options()
     {
         var d = LaunchDecision.Decide(
-            ["--scene", "0.988", "--seed=-12", "--data-dir", "/tmp/q data", "--verbose", "--no-ads", "--frames", "90", "--screenshot", "/tmp/shot.png"], X11);
+            ["--scene", "0.988", "--seed=-12", "--data-dir", "/tmp/q data", "--verbose", "--no-ads", "--frames", "90", "--screenshot", "/tmp/shot.png"], X11, windowsNeedDisplay: true);
 
         Assert.Equal(LaunchMode.Window, d.Mode);
         var o = d.Options!;
@@ -37,7 +37,7 @@ public class LaunchDecisionTests
     [InlineData(new[] { "--frames=5", "--help" }, "help")]
     public void Good_command_lines_choose_a_mode(string[] args, string mode)
     {
-        var d = LaunchDecision.Decide(args, X11);
+        var d = LaunchDecision.Decide(args, X11, windowsNeedDisplay: true);
         Assert.Null(d.Error);
         Assert.Equal(mode, d.Mode.ToString().ToLowerInvariant());
     }
@@ -60,7 +60,7 @@ public class LaunchDecisionTests
     [InlineData(new[] { "--scene\nX" }, "unknown option '--scene?X' (see --help)")]
     public void Bad_command_lines_are_refused_with_one_line_and_exit_code_2(string[] args, string error)
     {
-        var d = LaunchDecision.Decide(args, X11);
+        var d = LaunchDecision.Decide(args, X11, windowsNeedDisplay: true);
         Assert.Equal(LaunchMode.Refuse, d.Mode);
         Assert.Equal(error, d.Error);
         Assert.DoesNotContain('\n', d.Error!);
@@ -74,20 +74,22 @@ public class LaunchDecisionTests
     public void Without_a_display_a_window_run_is_refused_before_the_window_is_touched(string commandLine)
     {
         string[] args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var d = LaunchDecision.Decide(args, NoEnvironment);
+        var d = LaunchDecision.Decide(args, NoEnvironment, windowsNeedDisplay: true);
         Assert.Equal(LaunchMode.Refuse, d.Mode);
         Assert.Equal("no display: set DISPLAY, or run with --headless", d.Error);
 
         // An empty variable is no display either.
-        Assert.Equal(LaunchMode.Refuse, LaunchDecision.Decide(args, name => name == "DISPLAY" ? "" : null).Mode);
-        Assert.Equal(LaunchMode.Window, LaunchDecision.Decide(args, Wayland).Mode);
+        Assert.Equal(LaunchMode.Refuse, LaunchDecision.Decide(args, name => name == "DISPLAY" ? "" : null, windowsNeedDisplay: true).Mode);
+        Assert.Equal(LaunchMode.Window, LaunchDecision.Decide(args, Wayland, windowsNeedDisplay: true).Mode);
+        // Where windows need no display variable, there is nothing to refuse.
+        Assert.Equal(LaunchMode.Window, LaunchDecision.Decide(args, NoEnvironment, windowsNeedDisplay: false).Mode);
     }
 
     [Fact]
     public void Headless_runs_and_help_need_no_display()
     {
-        Assert.Equal(LaunchMode.Headless, LaunchDecision.Decide(["--headless", "--frames", "1"], NoEnvironment).Mode);
-        Assert.Equal(LaunchMode.Help, LaunchDecision.Decide(["--help"], NoEnvironment).Mode);
+        Assert.Equal(LaunchMode.Headless, LaunchDecision.Decide(["--headless", "--frames", "1"], NoEnvironment, windowsNeedDisplay: true).Mode);
+        Assert.Equal(LaunchMode.Help, LaunchDecision.Decide(["--help"], NoEnvironment, windowsNeedDisplay: true).Mode);
     }
 
     [Theory]
