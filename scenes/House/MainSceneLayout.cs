@@ -1,12 +1,41 @@
 using Quillomar.Engine;
+using Quillomar.Scenes.Building;
 
 namespace Quillomar.Scenes.House;
 
-/// <summary>The house, scene "0.988".</summary>
+/// <summary>
+/// The house, scene "0.988": the shell, the five rooms, their view anchors and the camera, which starts at the
+/// table view.
+/// </summary>
 public static class MainSceneLayout
 {
-    public static void Build(Scene scene)
+    public static HouseObjects Build(Scene scene)
     {
-        scene.CreateObject("house");
+        ArgumentNullException.ThrowIfNull(scene);
+        var house = new HouseObjects();
+        HouseShell.Build(scene, house);
+        Table.Build(scene, house);
+        Stove.Build(scene, house);
+        Door.Build(scene, house);
+        LivingRoom.Build(scene, house);
+        Storage.Build(scene, house);
+
+        var anchors = scene.CreateObject("viewanchors");
+        house.LivingRoomPos = ViewAnchors.Place(scene, anchors, ViewAnchors.LivingRoom);
+        house.StoragePos = ViewAnchors.Place(scene, anchors, ViewAnchors.Storage);
+        house.TablePos = ViewAnchors.Place(scene, anchors, ViewAnchors.Table);
+        house.StovePos = ViewAnchors.Place(scene, anchors, ViewAnchors.Stove);
+        house.DoorPos = ViewAnchors.Place(scene, anchors, ViewAnchors.Door);
+
+        var cam = scene.CreateObject("cam").Tagged(HouseTags.MainCamera);
+        cam.Position = house.TablePos.Position;
+        cam.Rotation = house.TablePos.Rotation;
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.NearClip = 0.1f;
+        camera.FarClip = 400f;
+        house.Cam = cam;
+        house.Camera = camera;
+        return house;
     }
 }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Quillomar.Engine;
+using Quillomar.Scenes.Building;
+
+namespace Quillomar.Scenes.House;
+
+/// <summary>
+/// Floors, walls, windows and the roof of the house, and the small lawn it stands on.
+/// Plan (1 unit = 25 cm, floor at height 0, walls 10 high), wall lines:
+/// <code>
+///   z=-12  +--------------------+--------------------+
+///          |    living room     |      kitchen       |
+///          |                    =  (table, stove)    |
+///   z=-2   +--------------------+---====-------------+
+///          |      storage       =       hall         |
+///   z=6    +--------------------+-------DOOR---------+
+///        x=-14                 x=0                  x=14
+/// </code>
+/// The lawn reaches only a few metres past the walls: product thrown out by bagging lands far beyond it and
+/// falls away below the house.
+/// </summary>
+public static class HouseShell
+{
+    public const float WestX = -14f, MidX = 0f, EastX = 14f;
+    public const float NorthZ = -12f, MidZ = -2f, SouthZ = 6f;
+    public const float WallHeight = 10f;
+    public const float LawnHalfWidth = 22f, LawnNorthZ = -20f, LawnSouthZ = 14f;
+
+    /// <summary>The front door's opening in the south wall, counted from the hall's west corner.</summary>
+    public static readonly Opening FrontDoorway = Opening.Doorway(5.2f, 3.6f, 8.4f);
+
+    public static SceneObject Build(Scene scene, HouseObjects house)
+    {
+        var shell = scene.CreateObject("houseshell");
+
+        // The lawn sits a hair below the floors so the two never fight over the same pixels.
+        Props.Box(shell, "lawn", new Vector3(0, -0.55f, (LawnNorthZ + LawnSouthZ) / 2),
+            new Vector3(LawnHalfWidth * 2, 0.5f, LawnSouthZ - LawnNorthZ), Palette.Lawn).Solid();
+
+        Floor(shell, "kitchenfloor", MidX, EastX, NorthZ, MidZ, Palette.KitchenFloor);
+        Floor(shell, "livingroomfloor", WestX, MidX, NorthZ, MidZ, Palette.LivingFloor);
+        Floor(shell, "hallfloor", MidX, EastX, MidZ, SouthZ, Palette.HallFloor);
+        Floor(shell, "storagefloor", WestX, MidX, MidZ, SouthZ, Palette.StorageFloor);
+
+        // Outer walls, each coloured for the room it faces (the outside is never seen up close).
+        var kitchenWindow = new Opening(4.25f, 4.5f, 4.6f, 8.4f);
+        var kitchenNorth = Walls.Wall(shell, "kitchenwall-north", new(MidX, 0, NorthZ), new(EastX, 0, NorthZ), WallHeight, Palette.KitchenWall, kitchenWindow);
+        Walls.Window(kitchenNorth, kitchenWindow);
+        Walls.Wall(shell, "kitchenwall-east", new(EastX, 0, NorthZ), new(EastX, 0, MidZ), WallHeight, Palette.KitchenWall);
+
+        var livingWindow = new Opening(4.5f, 6f, 4.2f, 8.4f);
+        var livingNorth = Walls.Wall(shell, "livingwall-north", new(WestX, 0, NorthZ), new(MidX, 0, NorthZ), WallHeight, Palette.LivingWall, livingWindow);
+        Walls.Window(livingNorth, livingWindow);
+        Walls.Wall(shell, "livingwall-west", new(WestX, 0, MidZ), new(WestX, 0, NorthZ), WallHeight, Palette.LivingWall);
+
+        var hallWindow = new Opening(10.2f, 2.4f, 3.6f, 7.6f);
+        var hallSouth = Walls.Wall(shell, "hallwall-south", new(MidX, 0, SouthZ), new(EastX, 0, SouthZ), WallHeight, Palette.HallWall, FrontDoorway, hallWindow);
+        Walls.Window(hallSouth, hallWindow);
+        Walls.Wall(shell, "hallwall-east", new(EastX, 0, MidZ), new(EastX, 0, SouthZ), WallHeight, Palette.HallWall);
+
+        Walls.Wall(shell, "storagewall-south", new(WestX, 0, SouthZ), new(MidX, 0, SouthZ), WallHeight, Palette.StorageWall);
+        Walls.Wall(shell, "storagewall-west", new(WestX, 0, SouthZ), new(WestX, 0, MidZ), WallHeight, Palette.StorageWall);
+
+        // Inner walls with the doorways between the rooms.
+        Walls.Wall(shell, "wall-living-kitchen", new(MidX, 0, NorthZ), new(MidX, 0, MidZ), WallHeight, Palette.LivingWall,
+            Opening.Doorway(5.0f, 3.6f, 8.4f));
+        Walls.Wall(shell, "wall-kitchen-hall", new(MidX, 0, MidZ), new(EastX, 0, MidZ), WallHeight, Palette.HallWall,
+            Opening.Doorway(1.0f, 3.6f, 8.4f));
+        Walls.Wall(shell, "wall-living-storage", new(WestX, 0, MidZ), new(MidX, 0, MidZ), WallHeight, Palette.StorageWall);
+        Walls.Wall(shell, "wall-storage-hall", new(MidX, 0, MidZ), new(MidX, 0, SouthZ), WallHeight, Palette.StorageWall,
+            Opening.Doorway(3.6f, 3.6f, 8.4f));
+
+        // The roof: one slab over the whole house. Its collider is where the roof's component goes; from inside it
+        // is the ceiling.
+        var roof = scene.CreateObject("roof");
+        roof.LocalPosition = new Vector3(0, WallHeight, (NorthZ + SouthZ) / 2);
+        var roofSize = new Vector3(EastX - WestX + Walls.Thickness, 0.6f, SouthZ - NorthZ + Walls.Thickness);
+        roof.BoxHull(new Vector3(0, roofSize.Y / 2, 0), roofSize);
+        Props.Box(roof, "ceiling", Vector3.Zero, roofSize with { Y = 0.2f }, Palette.Ceiling);
+        Props.Box(roof, "roofslab", new Vector3(0, 0.2f, 0), roofSize with { Y = 0.4f }, Palette.Roof);
+        house.Roof = roof;
+        return shell;
+    }
+
+    private static void Floor(SceneObject shell, string name, float x0, float x1, float z0, float z1, Rgba color) =>
+        Props.Box(shell, name, new Vector3((x0 + x1) / 2, -0.5f, (z0 + z1) / 2), new Vector3(x1 - x0, 0.5f, z1 - z0), color).Solid();
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Quillomar.Engine;
+using Quillomar.Scenes.Building;
+
+namespace Quillomar.Scenes.House;
+
+/// <summary>
+/// The kitchen table: the scale and the phone on it, the delivery spot above it, chairs and the fridge,
+/// and the table view's canvas with the (hidden) weight readout.
+/// </summary>
+public static class Table
+{
+    /// <summary>The table top's surface height and extent (world).</summary>
+    public const float TopHeight = 3.6f;
+    public static readonly Vector3 Centre = new(6.5f, 0f, -6.7f);
+    public static readonly Vector2 TopSize = new(4.6f, 2.8f);
+
+    /// <summary>Bought product, cooked pieces and the harvest are put down here (a random z along the spot's range).</summary>
+    public static readonly Vector3 DeliverySpot = new(7.3f, 3.8f, -6.7125f);
+    public const float DeliveryZMin = -7.19f, DeliveryZMax = -6.235f;
+    /// <summary>Darknet bricks come down here.</summary>
+    public const float DarknetZ = -6.809398f;
+
+    public static readonly Vector3 ScaleFoot = new(5.0f, TopHeight, -6.75f);
+    public static readonly Vector3 ScaleSize = new(1.2f, 0.3f, 1.1f);
+
+    public static void Build(Scene scene, HouseObjects house)
+    {
+        var kitchen = scene.CreateObject("kitchen");
+
+        var table = Props.Group(kitchen, "kitchentable", Centre);
+        Props.Box(table, "tabletop", new Vector3(0, TopHeight - 0.3f, 0), new Vector3(TopSize.X, 0.3f, TopSize.Y), Palette.TableWood).Solid(0.8f);
+        Props.Box(table, "apron", new Vector3(0, TopHeight - 0.6f, 0), new Vector3(TopSize.X - 0.5f, 0.3f, TopSize.Y - 0.5f), Palette.DarkWood);
+        foreach (var (sx, sz, i) in new[] { (-1, -1, 1), (1, -1, 2), (-1, 1, 3), (1, 1, 4) })
+            Props.Box(table, $"tableleg{i}", new Vector3(sx * (TopSize.X / 2 - 0.3f), 0, sz * (TopSize.Y / 2 - 0.3f)),
+                new Vector3(0.3f, TopHeight - 0.3f, 0.3f), Palette.DarkWood).Solid();
+        house.KitchenTable = table;
+
+        Chair(kitchen, "chair-far", new Vector3(6.5f, 0, -9.1f), 0f);
+        Chair(kitchen, "chair-side", new Vector3(2.9f, 0, -6.7f), 90f);
+
+        house.Scale = BuildScale(kitchen);
+        house.Phone = BuildPhone(kitchen);
+        Fridge(kitchen);
+
+        var drugspawn = scene.CreateObject("drugspawn", kitchen);
+        drugspawn.Position = DeliverySpot;
+        house.DrugSpawn = drugspawn;
+
+        BuildCanvas(scene, house);
+    }
+
+    /// <summary>The kitchen scale: one box collider over the whole scale, so product lying on the plate touches it.</summary>
+    private static SceneObject BuildScale(SceneObject kitchen)
+    {
+        var scale = Props.Group(kitchen, "Thescale", ScaleFoot);
+        scale.BoxHull(new Vector3(0, ScaleSize.Y / 2, 0), ScaleSize, friction: 0.9f);
+        Props.Box(scale, "scalebase", Vector3.Zero, new Vector3(ScaleSize.X, 0.22f, ScaleSize.Z), Palette.ScaleBody);
+        Props.Box(scale, "scaleplate", new Vector3(0, 0.22f, -0.06f), new Vector3(1.04f, ScaleSize.Y - 0.22f, 0.9f), Palette.ScalePlate);
+        Props.BoxAt(scale, "scaledisplay", new Vector3(0, 0.11f, ScaleSize.Z / 2 + 0.01f), new Vector3(0.56f, 0.15f, 0.02f), Palette.Black);
+        Props.BoxAt(scale, "scalelcd", new Vector3(-0.06f, 0.11f, ScaleSize.Z / 2 + 0.025f), new Vector3(0.36f, 0.09f, 0.01f), Palette.Display);
+        Props.BoxAt(scale, "scalebutton", new Vector3(0.19f, 0.11f, ScaleSize.Z / 2 + 0.025f), new Vector3(0.08f, 0.08f, 0.01f), Palette.PotRim);
+        return scale;
+    }
+
+    private static SceneObject BuildPhone(SceneObject kitchen)
+    {
+        var phone = Props.Group(kitchen, "Phone", new Vector3(8.2f, TopHeight, -5.85f), -18f).Tagged(HouseTags.Phone);
+        var size = new Vector3(0.4f, 0.06f, 0.74f);
+        phone.BoxHull(new Vector3(0, size.Y / 2, 0), size);
+        Props.Box(phone, "phonebody", Vector3.Zero, size, Palette.PhoneBody);
+        Props.Box(phone, "phonescreen", new Vector3(0, size.Y, -0.01f), new Vector3(0.33f, 0.008f, 0.6f), Palette.PhoneScreen);
+        Props.Box(phone, "phonebutton", new Vector3(0, size.Y, 0.33f), new Vector3(0.1f, 0.01f, 0.04f), Palette.Steel);
+        return phone;
+    }
+
+    private static void Chair(SceneObject kitchen, string name, Vector3 foot, float yaw)
+    {
+        var chair = Props.Group(kitchen, name, foot, yaw);
+        Props.Box(chair, name + "-seat", new Vector3(0, 1.8f, 0), new Vector3(1.8f, 0.2f, 1.8f), Palette.LightWood).Solid();
+        Props.Box(chair, name + "-back", new Vector3(0, 2.0f, -0.8f), new Vector3(1.8f, 1.8f, 0.2f), Palette.LightWood).Solid();
+        foreach (var (sx, sz, i) in new[] { (-1, -1, 1), (1, -1, 2), (-1, 1, 3), (1, 1, 4) })
+            Props.Box(chair, $"{name}-leg{i}", new Vector3(sx * 0.75f, 0, sz * 0.75f), new Vector3(0.16f, 1.8f, 0.16f), Palette.DarkWood);
+    }
+
+    private static void Fridge(SceneObject kitchen)
+    {
+        var fridge = Props.Group(kitchen, "fridge", new Vector3(1.85f, 0, -10.45f));
+        Props.Box(fridge, "fridgebody", Vector3.Zero, new Vector3(2.9f, 7.4f, 2.6f), Palette.Counter).Solid();
+        Props.Box(fridge, "fridgegap", new Vector3(0, 4.6f, 1.3f), new Vector3(2.8f, 0.06f, 0.04f), Palette.DarkSteel);
+        Props.Box(fridge, "fridgehandle-top", new Vector3(1.1f, 5.2f, 1.36f), new Vector3(0.12f, 1.4f, 0.12f), Palette.Steel);
+        Props.Box(fridge, "fridgehandle-low", new Vector3(1.1f, 2.6f, 1.36f), new Vector3(0.12f, 1.6f, 0.12f), Palette.Steel);
+    }
+
+    private static void BuildCanvas(Scene scene, HouseObjects house)
+    {
+        var canvasObject = Ui.Canvas(scene, "table", out var canvas);
+        house.TableCanvas = canvas;
+        var panel = Ui.Panel(canvasObject, "weightpanel", Place.TopLeft(60, 300, 420, 110), Palette.PanelDark, roundness: 0.25f);
+        house.WeightNum = Ui.Label(panel, "weightnum", "Weight 0", Place.Fill(12), 54, Palette.Display);
+        house.WeightPanel = panel.Hidden();
+    }
+}
