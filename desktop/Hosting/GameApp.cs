@@ -106,7 +106,7 @@ public sealed class GameApp : IDisposable
         app._temporaryFolder = temporaryFolder;
 
         var device = new DesktopDeviceServices(
-            LinkPolicy.WebOnly, log,
+            content.AppLinks is { } appLinks ? new LinkPolicy(appLinks) : LinkPolicy.WebOnly, log,
             quit: () => app._runtime?.Quit(),
             terminate: () => app.TerminateRequested = true,
             launcher: parts.LinkLauncher);

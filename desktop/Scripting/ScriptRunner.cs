@@ -205,6 +205,7 @@ public sealed class ScriptRunner
     {
         if (_driver.IsStopped) return Outcome.Fail("the game has quit");
         if (ScreenPointOf(target, out var point) is { } failed) return failed;
+        if (CoveredByUi(target, point) is { } covered) return covered;
         return Click(point, point, moveFrames: 0);
     }
 
@@ -213,6 +214,7 @@ public sealed class ScriptRunner
         if (_driver.IsStopped) return Outcome.Fail("the game has quit");
         if (ScreenPointOf(from, out var a) is { } failedFrom) return failedFrom;
         if (ScreenPointOf(to, out var b) is { } failedTo) return failedTo;
+        if (CoveredByUi(from, a) is { } covered) return covered;
         return Click(a, b, DragFrames);
     }
 
@@ -249,6 +251,13 @@ public sealed class ScriptRunner
                 $"'{obj.Name}' is off screen at ({screen.X:0.#}, {screen.Y:0.#}) of {Runtime.ScreenWidth}x{Runtime.ScreenHeight}"));
         point = new Vector2(screen.X, screen.Y);
         return null;
+    }
+
+    /// <summary>A press there would land on the user interface (which takes it), not on the object.</summary>
+    private Outcome? CoveredByUi(string target, Vector2 point)
+    {
+        if (Runtime.Ui.HitTest(point) is not { } element) return null;
+        return Outcome.Fail($"'{target}' is covered on the screen by '{SceneRefs.OwnerOf(element)?.Name}'");
     }
 
     /// <summary>The middle of what a player sees of the object: its shape, else its collider, else its origin.</summary>

@@ -87,6 +87,30 @@ public class GameCompositionTests
         Assert.Equal(1, terminating.Runtime.Time.FrameCount);
     }
 
+    private sealed class RecordingLauncher : ILinkLauncher
+    {
+        public List<string> Opened { get; } = new();
+
+        public bool Start(string program, IReadOnlyList<string> arguments, out string? failure)
+        {
+            Opened.AddRange(arguments);
+            failure = null;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void Links_open_by_the_builds_app_link_table_and_other_schemes_are_refused()
+    {
+        var launcher = new RecordingLauncher();
+        var content = FixtureScene.Content with { AppLinks = new Dictionary<string, string> { ["fb://page/"] = "https://www.facebook.com/" } };
+        using var app = GameApp.TryCreate(new HostOptions { Headless = true }, new GameAppParts { Content = content, Log = new MemoryLog(), LinkLauncher = launcher }, out _)!;
+
+        Assert.True(app.Runtime.Services.Device.OpenLink("fb://page/1234"));
+        Assert.False(app.Runtime.Services.Device.OpenLink("file:///etc/passwd"));
+        Assert.Equal(["https://www.facebook.com/1234"], launcher.Opened);
+    }
+
     [Fact]
     public void A_headless_run_keeps_its_saves_in_a_folder_of_its_own_that_goes_at_the_end()
     {

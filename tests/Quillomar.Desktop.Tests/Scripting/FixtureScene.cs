@@ -104,6 +104,11 @@ public static class FixtureScene
         shelf.Tag = "Storage";
         shelf.AddComponent<MeshRenderer>();
 
+        // Seen through the buy button in the top left corner.
+        var poster = scene.CreateObject("Poster");
+        poster.Position = new Vector3(-8.98f, 5.13f, 0);
+        poster.AddComponent<MeshRenderer>();
+
         scene.CreateObject("Behind").Position = new Vector3(0, 0, 20);
         scene.CreateObject("Far").Position = new Vector3(100, 0, 0);
 

@@ -76,6 +76,8 @@ public class ScriptPointerTests
     [InlineData("tap Nowhere", "no object named or tagged 'Nowhere'")]
     [InlineData("tap Probe.count", "Probe.count is a Int32, not a scene object")]
     [InlineData("tap Probe.nothing", "no object named or tagged 'Probe.nothing', and Probe has no public field nothing")]
+    [InlineData("tap Poster", "'Poster' is covered on the screen by 'BuyButton'")]
+    [InlineData("drag Poster to Crate", "'Poster' is covered on the screen by 'BuyButton'")]
     [InlineData("drag Crate to Far", "'Far' is off screen at (6875.4, 360) of 1280x720")]
     [InlineData("drag Nowhere to Crate", "no object named or tagged 'Nowhere'")]
     public void Tap_and_drag_fail_on_targets_a_player_could_not_touch(string line, string why)
@@ -83,6 +85,8 @@ public class ScriptPointerTests
         using var run = Play.Script(line);
         Assert.Equal([$"FAILED {line}: {why}", "0 passed, 1 failed"], run.Lines);
         Assert.Equal(0, run.App.Find<Probe>().downs);
+        Assert.Equal(0, run.App.Find<Probe>().bought);
+        Assert.Equal(0, run.App.Runtime.Time.FrameCount);
     }
 
     [Fact]
