@@ -43,16 +43,6 @@ internal sealed class AdvertOverlay
         return new UiRect((w - cw) / 2, (h - ch) / 2, cw, ch);
     }
 
-    /// <summary>
-    /// Gives a press to the card. True while a card is up: the host then hands the game the pointer released.
-    /// </summary>
-    public static bool TakePointer(Runtime runtime, Vector2 pointer, bool wentDown)
-    {
-        if (runtime.Services.Ads is not LocalAdvertisingClient { ActiveCard: { } card } ads) return false;
-        if (wentDown && card.CanClose && CloseButtonRect(runtime.ScreenWidth, runtime.ScreenHeight).Contains(pointer))
-            ads.Close();
-        return true;
-    }
 
     public void Draw(Runtime runtime, Vector2 pointer)
     {

@@ -9,7 +9,7 @@ namespace Quillomar.Desktop.Window;
 /// Falls back to raylib's own font where DejaVu is missing. Widths are worked out here from the glyph
 /// table, exactly as raylib advances when it draws, so wrapping and alignment need no native call.
 /// </summary>
-internal sealed unsafe class FontBook : IDisposable
+internal sealed unsafe class FontBook : ITextMeasure, IDisposable
 {
     public const string DejaVuSans = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const int AtlasSize = 64;

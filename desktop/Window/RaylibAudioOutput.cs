@@ -29,11 +29,16 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the default sound device; null (and one line in the log) when there is none.</summary>
     public static RaylibAudioOutput? TryCreate(ILog log)
     {
+        // Asking ALSA for a device on a machine without one fills standard error with its complaints.
+        if (!MayHaveSoundDevice())
+        {
+            log.Write("sound: no sound device on this machine; the game runs silent");
+            return null;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Raylib.CloseAudioDevice();
-            log.Write("sound: no audio device; the game runs silent");
+            log.Write("sound: the sound device could not be opened; the game runs silent");
             return null;
         }
         log.Write("sound: audio device ready");
@@ -41,6 +46,29 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     public int VoicesInUse => _voices.Count;
+
+    /// <summary>
+    /// On Linux: a sound card, a sound server's socket, or an ALSA configuration that may name a device
+    /// (a null device included). Elsewhere the system is asked directly.
+    /// </summary>
+    internal static bool MayHaveSoundDevice()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            if (Directory.Exists("/dev/snd") && Directory.GetFiles("/dev/snd", "pcm*").Length > 0) return true;
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+            if (Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } run &&
+                (File.Exists(Path.Combine(run, "pulse", "native")) || File.Exists(Path.Combine(run, "pipewire-0"))))
+                return true;
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return File.Exists(Path.Combine(home, ".asoundrc")) || File.Exists("/etc/asound.conf");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
 
     public void Play(int voice, AudioClip clip, float volume, bool loop)
     {

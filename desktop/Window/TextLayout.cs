@@ -19,6 +19,13 @@ internal sealed class TextBlock
     public float Height(float lineHeight) => Lines.Count == 0 ? 0 : Size + (Lines.Count - 1) * Size * lineHeight;
 }
 
+/// <summary>Widths of text at a font size, in pixels, and the distance between lines over the size.</summary>
+internal interface ITextMeasure
+{
+    float Measure(ReadOnlySpan<char> text, float size);
+    float LineHeight { get; }
+}
+
 /// <summary>
 /// Lays out label text (word wrap, then UTF-8 lines for raylib) and keeps the result until the text, size or
 /// width changes, so a label that stays the same costs no work and no garbage from one frame to the next.
@@ -26,14 +33,14 @@ internal sealed class TextBlock
 internal sealed class TextLayout
 {
     private const int ForgetAfterFrames = 600;
-    private readonly FontBook _font;
+    private readonly ITextMeasure _font;
     private readonly Dictionary<TextLabel, TextBlock> _blocks = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLabel> _stale = new();
     private int _frame;
 
-    public TextLayout(FontBook font) => _font = font;
+    public TextLayout(ITextMeasure font) => _font = font;
 
-    public FontBook Font => _font;
+    public float LineHeight => _font.LineHeight;
 
     /// <summary>Labels laid out again since the start (tests watch it stay flat for unchanged text).</summary>
     public int LayoutsDone { get; private set; }

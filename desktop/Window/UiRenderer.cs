@@ -13,14 +13,19 @@ namespace Quillomar.Desktop.Window;
 /// </summary>
 internal sealed class UiRenderer
 {
+    private readonly FontBook _font;
     private readonly TextLayout _text;
     private readonly TextureCache _textures;
 
-    public UiRenderer(TextLayout text, TextureCache textures)
+    public UiRenderer(FontBook font, TextureCache textures)
     {
-        _text = text;
+        _font = font;
+        _text = new TextLayout(font);
         _textures = textures;
     }
+
+    /// <summary>Labels laid out again so far (steady text is laid out once).</summary>
+    public int TextLayouts => _text.LayoutsDone;
 
     /// <summary>Elements drawn in the last frame.</summary>
     public int ElementsDrawn { get; private set; }
@@ -145,12 +150,12 @@ internal sealed class UiRenderer
         float size = MathF.Round(label.FontSize * scale * 2f) / 2f; // half pixels: fewer re-layouts while resizing
         if (size < 1f) return;
         var block = _text.Get(label, size, r.Width);
-        float lineHeight = _text.Font.LineHeight;
+        float lineHeight = _font.LineHeight;
         var color = ToColor(c);
         for (int line = 0; line < block.Lines.Count; line++)
         {
             var origin = TextLayout.Origin(block, r, label.Alignment, block.Widths[line], lineHeight, line);
-            _text.Font.DrawLine(block.Lines[line], origin, size, color);
+            _font.DrawLine(block.Lines[line], origin, size, color);
         }
     }
 }

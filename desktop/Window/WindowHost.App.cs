@@ -16,7 +16,7 @@ public sealed partial class WindowHost
     {
         ArgumentNullException.ThrowIfNull(app);
         ArgumentNullException.ThrowIfNull(options);
-        using var host = TryOpen(new WindowSettings { VerboseNative = options.Verbose }, app.Log, out string error);
+        using var host = TryOpen(new WindowSettings(), app.Log, out string error);
         if (host == null)
         {
             Console.Error.WriteLine("quillomar: " + error);

@@ -32,8 +32,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private Func<bool>? _hasStopped;
     private Vector2 _scriptPointer;
     private bool _scriptButton;
-    private bool _lastButton;
-    private bool _pressBelongsToCard;
+    private readonly AdvertPointerGate _pointerGate = new();
     private long _framesDrawn;
     private bool _disposed;
 
@@ -63,7 +62,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         if (!_font.IsDejaVu) log.Write($"window: {FontBook.DejaVuSans} not found; using raylib's built-in font");
         _textures = new TextureCache();
         _scene = new SceneRenderer(_shapes);
-        _ui = new UiRenderer(new TextLayout(_font), _textures);
+        _ui = new UiRenderer(_font, _textures);
         _overlay = new AdvertOverlay(_font);
     }
 
@@ -211,13 +210,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         UpdateScreenSize(runtime);
         _lastPointer = pointer;
 
-        // While the advert card is up it has the pointer; a press that began on it stays its own until released,
-        // so the click that closes the card does not land in the house.
-        bool wentDown = buttonDown && !_lastButton;
-        _lastButton = buttonDown;
-        if (AdvertOverlay.TakePointer(runtime, pointer, wentDown) && buttonDown) _pressBelongsToCard = true;
-        if (!buttonDown) _pressBelongsToCard = false;
-        runtime.Input.SetPointer(pointer, buttonDown && !_pressBelongsToCard);
+        runtime.Input.SetPointer(pointer, _pointerGate.Filter(runtime, pointer, buttonDown));
 
         _runGameFrame!(dt);
         _audio?.Update();

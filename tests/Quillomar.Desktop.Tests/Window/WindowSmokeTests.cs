@@ -1,0 +1,72 @@
+using Quillomar.Desktop.Window;
+using Quillomar.Scenes;
+using Xunit.Abstractions;
+
+namespace Quillomar.Desktop.Tests.Window;
+
+/// <summary>The real window on a (virtual) screen: each scene renders and its screenshot is a picture, not a blank.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private readonly ITestOutputHelper _output;
+    private readonly string _folder = Directory.CreateTempSubdirectory("quillomar-window-test-").FullName;
+
+    public WindowSmokeTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(SceneCatalog.FirstScene)]
+    [InlineData(SceneCatalog.MainScene)]
+    public void A_scene_renders_for_a_few_frames_and_its_screenshot_is_not_blank(string scene)
+    {
+        if (!WindowProcess.DisplayAvailable(_output)) return;
+        // A folder that does not exist yet: the host makes it.
+        string shot = Path.Combine(_folder, "shots", scene + ".png");
+
+        var run = WindowProcess.Run(_output, Timeout,
+            "--scene", scene, "--frames", "30", "--screenshot", shot, "--seed", "7", "--no-ads", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.False(run.TimedOut, "the window did not stop after its frames");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(WindowHost.FirstFrameMarker, run.Output);
+        AssertIsAPicture(shot, minimumColours: 50);
+    }
+
+    [Fact]
+    public void A_play_script_drives_the_window_and_its_screenshot_is_the_drawn_frame()
+    {
+        if (!WindowProcess.DisplayAvailable(_output)) return;
+        string shot = Path.Combine(_folder, "script shot.png");
+        string script = Path.Combine(_folder, "play.txt");
+        File.WriteAllLines(script,
+        [
+            "# the house, drawn while a script plays it",
+            $"scene {SceneCatalog.MainScene}",
+            "frames 20",
+            $"expect scene == {SceneCatalog.MainScene}",
+            $"screenshot \"{shot}\"",
+        ]);
+
+        var run = WindowProcess.Run(_output, Timeout, "--script", script, "--seed", "7", "--no-ads", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.False(run.TimedOut);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("0 failed", run.Output);
+        AssertIsAPicture(shot, minimumColours: 50);
+    }
+
+    private void AssertIsAPicture(string path, int minimumColours)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        var picture = PngPicture.Read(path);
+        int colours = picture.DistinctColours();
+        _output.WriteLine($"{path}: {picture.Width}x{picture.Height}, {colours} colours");
+        Assert.Equal(1280, picture.Width);
+        Assert.Equal(720, picture.Height);
+        Assert.True(colours >= minimumColours, $"the screenshot looks blank: {colours} distinct colours");
+    }
+}
