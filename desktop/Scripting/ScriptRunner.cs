@@ -83,14 +83,14 @@ public sealed class ScriptRunner
                 break;
             case OutcomeKind.Actual:
                 _failed++;
-                _output.WriteLine($"FAILED {line.Text}: actual {outcome.Text}");
+                _output.WriteLine($"FAILED {line.Text}: actual {OneLine(outcome.Text)}");
                 break;
             case OutcomeKind.Failed:
                 _failed++;
-                _output.WriteLine($"FAILED {line.Text}: {outcome.Text}");
+                _output.WriteLine($"FAILED {line.Text}: {OneLine(outcome.Text)}");
                 break;
             case OutcomeKind.Printed:
-                _output.WriteLine(outcome.Text);
+                _output.WriteLine(OneLine(outcome.Text));
                 break;
         }
         ReportGameTrouble(line.Text);
@@ -384,6 +384,12 @@ public sealed class ScriptRunner
         if (_driver.TryScreenshot(path, out string error)) return Outcome.None;
         return Outcome.Fail(string.IsNullOrEmpty(error) ? "no screenshot was written" : error);
     }
+
+    /// <summary>Keeps every output line one line: breaks in a value show as \n, as a script writes them.</summary>
+    private static string OneLine(string text) =>
+        text.Contains('\n', StringComparison.Ordinal) || text.Contains('\r', StringComparison.Ordinal)
+            ? text.Replace("\r", "\\r", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal)
+            : text;
 
     private static string FirstLine(string text)
     {

@@ -4,7 +4,8 @@ namespace Quillomar.Desktop.Scripting;
 
 /// <summary>
 /// Splits a script line into words: blanks separate words, a value in double quotes keeps its blanks
-/// (inside quotes <c>\"</c> is a quote and <c>\\</c> a backslash), and <c>#</c> outside quotes starts a comment.
+/// (inside quotes <c>\"</c> is a quote, <c>\\</c> a backslash and <c>\n</c> a line break, for labels of several
+/// lines), and <c>#</c> outside quotes starts a comment.
 /// </summary>
 public static class ScriptTokenizer
 {
@@ -21,9 +22,10 @@ public static class ScriptTokenizer
             char c = line[i];
             if (inQuotes)
             {
-                if (c == '\\' && i + 1 < line.Length && line[i + 1] is '"' or '\\')
+                if (c == '\\' && i + 1 < line.Length && line[i + 1] is '"' or '\\' or 'n')
                 {
-                    word.Append(line[++i]);
+                    char escaped = line[++i];
+                    word.Append(escaped == 'n' ? '\n' : escaped);
                 }
                 else if (c == '"')
                 {

@@ -110,6 +110,10 @@ public class ScriptCommandTests
             expect Probe.title == "say \"hi\""
             set Probe.title ""
             expect Probe.title == ""
+            set Probe.moneyLabel "two\nlines"
+            expect Probe.moneyLabel == "two\nlines"
+            print Probe.moneyLabel
+            expect Probe.moneyLabel == two
             """);
 
         Assert.Equal(
@@ -117,9 +121,14 @@ public class ScriptCommandTests
                 "ok expect Probe.title == \"Weight # 2Oz\"",
                 "ok expect Probe.title == \"say \\\"hi\\\"\"",
                 "ok expect Probe.title == \"\"",
-                "3 passed, 0 failed",
+                "ok expect Probe.moneyLabel == \"two\\nlines\"",
+                // A value of several lines stays on one output line, written as a script writes it.
+                "Probe.moneyLabel = two\\nlines",
+                "FAILED expect Probe.moneyLabel == two: actual two\\nlines",
+                "4 passed, 1 failed",
             ],
             run.Lines);
+        Assert.Equal("two\nlines", run.App.Find<Probe>().moneyLabel!.Text);
     }
 
     [Fact]
