@@ -196,7 +196,8 @@ public sealed partial class PhysicsWorld
                 {
                     var c = components[k];
                     if (!c.Hooks.Contacts) continue;
-                    bool receives = doomed ? c.Created && c.Enabled && !c.RemovedFromRuntime : c.LiveState;
+                    // Live state is updated component by component, so also ask the object: a hidden one hears nothing.
+                    bool receives = doomed ? c.Created && c.Enabled && !c.RemovedFromRuntime : c.LiveState && c.IsActiveAndEnabled;
                     if (!receives) continue;
                     switch (e.Phase)
                     {

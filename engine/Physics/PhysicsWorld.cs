@@ -19,7 +19,12 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
-        _world = new World();
+        _world = new World
+        {
+            // Let a body that continuous collision stops close the whole gap: it ends up touching, with a real
+            // contact point, so the contact book sees the hit (by default it stops a hair short and never touches).
+            CcdRelaxationFactor = 1f,
+        };
         _rayPre = RayPreFilter;
         _rayPostAll = RayPostFilterAll;
         _layerFilter = new LayerFilter(this);
