@@ -35,6 +35,7 @@ public static class Program
         if (app is null) return Refuse(error);
         app.Script = script;
         app.LoadStartScene();
+        if (!app.TryApplyView(out error)) return Refuse(error);
 
         if (decision.Mode == LaunchMode.Headless)
             return new HeadlessHost(app).Run(Console.Out, Console.Error);

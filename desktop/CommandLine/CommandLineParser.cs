@@ -16,7 +16,7 @@ public sealed record ParsedCommandLine(HostOptions? Options, string? Error)
 public static class CommandLineParser
 {
     private static readonly string[] Flags = ["--help", "--verbose", "--no-ads", "--headless"];
-    private static readonly string[] Valued = ["--scene", "--seed", "--data-dir", "--frames", "--screenshot", "--script"];
+    private static readonly string[] Valued = ["--scene", "--seed", "--data-dir", "--frames", "--screenshot", "--script", "--view"];
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
@@ -85,6 +85,9 @@ public static class CommandLineParser
                     break;
                 case "--data-dir":
                     options = options with { DataDir = value };
+                    break;
+                case "--view":
+                    options = options with { View = value };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };

@@ -9,6 +9,7 @@ public static class Usage
         usage: quillomar [options]
 
           --scene NAME        start in the scene of that name (default: the loading scene)
+          --view NAME         put the main camera at the view anchor of that name once the scene is loaded
           --seed N            seed of the game's random numbers (default: from the clock; 0 with --headless)
           --data-dir DIR      keep settings and saves in DIR (default: $XDG_DATA_HOME/quillomar,
                               else ~/.local/share/quillomar; with --headless and no --data-dir nothing is saved)

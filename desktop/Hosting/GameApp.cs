@@ -139,6 +139,28 @@ public sealed class GameApp : IDisposable
     /// <summary>Loads the start scene now (between frames).</summary>
     public void LoadStartScene() => Runtime.Scenes.Load(StartScene);
 
+    /// <summary>Puts the main camera at the pose of the view anchor named by <c>--view</c> (nothing to do without one).</summary>
+    public bool TryApplyView(out string error)
+    {
+        error = "";
+        if (Options.View is not { } view) return true;
+        var anchor = Runtime.FindByName(view);
+        var camera = Camera.Main(Runtime);
+        if (anchor is null)
+        {
+            error = $"--view: no object named {Quote(view)} in scene {Quote(StartScene)}";
+            return false;
+        }
+        if (camera is null)
+        {
+            error = $"--view: scene {Quote(StartScene)} has no main camera";
+            return false;
+        }
+        camera.Owner.Position = anchor.Position;
+        camera.Owner.Rotation = anchor.Rotation;
+        return true;
+    }
+
     /// <summary>
     /// One frame of the game and of what lives beside it: the advert card's countdown and, headless, the clock.
     /// Both hosts call this with their input already written.

@@ -6,6 +6,9 @@ public sealed record HostOptions
     /// <summary>The scene to start in; the first scene of the catalogue when null.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The view anchor object whose pose the main camera takes after the start scene loads.</summary>
+    public string? View { get; init; }
+
     /// <summary>Seed of the game's random numbers; null means "from the clock" in the window and 0 headless.</summary>
     public int? Seed { get; init; }
 

@@ -102,6 +102,7 @@ public class LaunchDecisionTests
     [InlineData("--screenshot PATH")]
     [InlineData("--headless")]
     [InlineData("--script FILE")]
+    [InlineData("--view NAME")]
     [InlineData("--help")]
     public void The_usage_lists_every_option(string option) => Assert.Contains(option, Usage.Text);
 }
