@@ -18,13 +18,14 @@ internal sealed class ComponentHooks
         FirstFrame = Overrides(t, nameof(Component.OnFirstFrame)),
         Frame = Overrides(t, nameof(Component.OnFrame)),
         PhysicsStep = Overrides(t, nameof(Component.OnPhysicsStep)),
-        Contacts = Overrides(t, nameof(Component.OnContactBegin)) || Overrides(t, nameof(Component.OnContactStay))
-                   || Overrides(t, nameof(Component.OnContactEnd)),
+        Contacts = Overrides(t, nameof(Component.OnContactBegin), typeof(Contact)) || Overrides(t, nameof(Component.OnContactStay), typeof(Contact))
+                   || Overrides(t, nameof(Component.OnContactEnd), typeof(Contact)),
     });
 
-    private static bool Overrides(Type type, string name)
+    // By signature: a game method that only shares the name (another overload) is neither a hook nor ambiguous.
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return m != null && m.DeclaringType != typeof(Component);
     }
 }

@@ -24,16 +24,17 @@ internal static class NamedMessages
             received = true;
             try
             {
-                if (m.GetParameters().Length == 0) m.Invoke(component, null);
-                else m.Invoke(component, new[] { argument });
+                var parameters = m.GetParameters();
+                if (parameters.Length == 0) m.Invoke(component, null);
+                else m.Invoke(component, new[] { withArgument ? argument : DefaultFor(parameters[0]) });
             }
             catch (TargetInvocationException e) when (e.InnerException != null)
             {
-                target.Runtime.Services.Log.Write($"message {method} to '{target.Name}' failed: {e.InnerException.Message}");
+                target.Runtime.ReportError($"message {method} to '{target.Name}' failed: {e.InnerException.GetType().Name}: {e.InnerException.Message}", e.InnerException);
             }
             catch (ArgumentException e)
             {
-                target.Runtime.Services.Log.Write($"message {method} to '{target.Name}' has the wrong argument: {e.Message}");
+                target.Runtime.ReportError($"message {method} to '{target.Name}' has the wrong argument: {e.Message}", e);
             }
         }
         if (!received && requireReceiver)
@@ -46,13 +47,21 @@ internal static class NamedMessages
         {
             for (var t = key.Item1; t != null && t != typeof(Component); t = t.BaseType)
             {
+                MethodInfo? oneParameter = null;
                 foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
                 {
                     if (m.Name != key.Item2 || m.IsGenericMethodDefinition) continue;
                     int n = m.GetParameters().Length;
                     if (key.Item3 ? n == 1 : n == 0) return m;
+                    if (!key.Item3 && n == 1) oneParameter ??= m;
                 }
+                if (oneParameter != null) return oneParameter;
             }
             return null;
         });
+
+    private static object? DefaultFor(ParameterInfo parameter) =>
+        parameter.HasDefaultValue ? parameter.DefaultValue
+        : parameter.ParameterType.IsValueType ? Activator.CreateInstance(parameter.ParameterType)
+        : null;
 }

@@ -88,7 +88,7 @@ public sealed class RoutineScheduler
         }
         catch (Exception e)
         {
-            _runtime.Services.Log.Write($"routine of {r.Owner.GetType().Name} on '{r.Owner.OwnerOrNull?.Name}' failed: {e.Message}");
+            _runtime.ReportError($"routine of {r.Owner.GetType().Name} on '{r.Owner.OwnerOrNull?.Name}' failed: {e.GetType().Name}: {e.Message}", e);
             r.End();
             return;
         }

@@ -148,9 +148,7 @@ public sealed class Runtime
         }
         catch (Exception e)
         {
-            string line = $"{what} call of {c.GetType().Name} on '{c.OwnerOrNull?.Name}' failed: {e.GetType().Name}: {e.Message}";
-            _errors.Add(line + Environment.NewLine + e.StackTrace);
-            Services.Log.Write(line);
+            ReportError($"{what} call of {c.GetType().Name} on '{c.OwnerOrNull?.Name}' failed: {e.GetType().Name}: {e.Message}", e);
         }
     }
 
@@ -162,10 +160,15 @@ public sealed class Runtime
         }
         catch (Exception e)
         {
-            string line = $"{what} call of {c.GetType().Name} on '{c.OwnerOrNull?.Name}' failed: {e.GetType().Name}: {e.Message}";
-            _errors.Add(line + Environment.NewLine + e.StackTrace);
-            Services.Log.Write(line);
+            ReportError($"{what} call of {c.GetType().Name} on '{c.OwnerOrNull?.Name}' failed: {e.GetType().Name}: {e.Message}", e);
         }
+    }
+
+    /// <summary>Logs and lists an exception thrown by game code (a call, a named message, a routine).</summary>
+    internal void ReportError(string line, Exception e)
+    {
+        _errors.Add(line + Environment.NewLine + e.StackTrace);
+        Services.Log.Write(line);
     }
 
     // ---- creation, activation ----------------------------------------------------------------
@@ -259,7 +262,8 @@ public sealed class Runtime
 
     internal void Destroy(SceneObject obj)
     {
-        if (obj.IsDestroyed || obj.DestroyPending) return;
+        // Its own request counts, not an ancestor's: moved out from under a doomed parent, it must still go.
+        if (obj.IsDestroyed || obj.DestroyRequested) return;
         obj.DestroyPending = true;
         _destroyQueue.Add(obj);
     }
@@ -376,7 +380,7 @@ public sealed class Runtime
     public T? FindComponent<T>() where T : class
     {
         foreach (var c in _all)
-            if (c is T t && !c.RemovedFromRuntime && c.OwnerOrNull is { DestroyPending: false }) return t;
+            if (c is T t && IsInLoadedScene(c)) return t;
         return null;
     }
 
@@ -384,9 +388,13 @@ public sealed class Runtime
     {
         var found = new List<T>();
         foreach (var c in _all)
-            if (c is T t && !c.RemovedFromRuntime && c.OwnerOrNull is { DestroyPending: false }) found.Add(t);
+            if (c is T t && IsInLoadedScene(c)) found.Add(t);
         return found;
     }
+
+    // A scene prepared in the background is not live until it is activated, and its parts are not found before.
+    private static bool IsInLoadedScene(Component c) =>
+        !c.RemovedFromRuntime && c.OwnerOrNull is { DestroyPending: false, Scene.IsLive: true };
 
     /// <summary>Every component, in creation order (tools and the renderer walk it).</summary>
     internal IReadOnlyList<Component> AllComponents => _all;

@@ -38,7 +38,16 @@ public sealed class SceneObject
     public Runtime Runtime => Scene.Runtime;
 
     public bool IsDestroyed { get; internal set; }
-    internal bool DestroyPending { get; set; }
+
+    /// <summary>Destroy was asked for this object itself.</summary>
+    internal bool DestroyRequested { get; private set; }
+
+    /// <summary>Going at the end of the frame: asked for itself or for an object above it.</summary>
+    internal bool DestroyPending
+    {
+        get => DestroyRequested || (_parent?.DestroyPending ?? false);
+        set => DestroyRequested = value;
+    }
 
     /// <summary>Bumped whenever the object is moved by anyone but the physics, so bodies can follow.</summary>
     internal int TransformVersion { get; private set; }
