@@ -1,0 +1,152 @@
+namespace Quillomar.Engine.Tests.Core;
+
+public sealed class SceneLoadingTests
+{
+    private readonly CoreFixture _f = new();
+    private readonly CallLog _calls = new();
+
+    private sealed class Marker : Component
+    {
+        public string Home = "";
+    }
+
+    /// <summary>A loading scene and a main scene, each with a recorder; the loading scene also has a camera kept across loads.</summary>
+    private void Register(Action<Recorder>? loadingFrame = null)
+    {
+        _f.Runtime.Scenes.Register("Loading", s =>
+        {
+            var keeper = s.CreateObject("music");
+            keeper.Tag = "Music";
+            keeper.AddComponent(new Recorder { Calls = _calls });
+            s.CreateObject("panel").AddComponent(new Recorder { Calls = _calls, EachFrame = loadingFrame });
+            s.CreateObject("loading marker").AddComponent(new Marker { Home = "Loading" });
+        });
+        _f.Runtime.Scenes.Register("0.988", s =>
+        {
+            s.CreateObject("house").AddComponent(new Recorder { Calls = _calls });
+            s.CreateObject("main marker").AddComponent(new Marker { Home = "0.988" });
+        });
+    }
+
+    [Fact]
+    public void Loading_between_frames_replaces_the_scene_at_once()
+    {
+        Register();
+        _f.Runtime.Scenes.Load("Loading");
+        _f.Frames(2);
+        var panel = _f.Runtime.FindByName("panel")!;
+
+        Assert.True(_f.Runtime.Scenes.Load("0.988"));
+
+        Assert.Equal("0.988", _f.Runtime.ActiveScene!.Name);
+        Assert.True(panel.IsDestroyed);
+        Assert.Equal(new[] { "notlive@2", "destroyed@2" }, _calls.Of("panel").TakeLast(2));
+        Assert.Equal(new[] { "create@2", "live@2" }, _calls.Of("house"));
+        Assert.Equal("0.988", _f.Runtime.FindComponent<Marker>()!.Home);
+        _f.Frames(1);
+        Assert.Equal(new[] { "create@2", "live@2", "first@3", "frame@3" }, _calls.Of("house").Where(l => !l.StartsWith("physics", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Loading_during_a_frame_happens_when_the_frames_calls_are_over()
+    {
+        var during = new List<string>();
+        Register(loadingFrame: r =>
+        {
+            if (r.Time.FrameCount != 2) return;
+            r.Scenes.Load("0.988");
+            during.Add(r.Runtime.ActiveScene!.Name);
+        });
+        _f.Runtime.Scenes.Load("Loading");
+        _f.Runtime.FindByName("music")!.AddComponent(new Recorder
+        {
+            Calls = _calls,
+            EachFrame = r => { if (r.Time.FrameCount == 2) during.Add($"after: {r.Runtime.ActiveScene!.Name}"); },
+        });
+
+        _f.Frames(2);
+
+        Assert.Equal(new[] { "Loading", "after: Loading" }, during);
+        Assert.Equal("0.988", _f.Runtime.ActiveScene!.Name);
+        Assert.Equal(new[] { "create@2", "live@2" }, _calls.Of("house"));
+        Assert.Null(_f.Runtime.FindByName("panel"));
+    }
+
+    [Fact]
+    public void Kept_objects_survive_loads_as_they_are_and_are_still_found()
+    {
+        Register();
+        _f.Runtime.Scenes.Load("Loading");
+        var music = _f.Runtime.FindWithTag("Music")!;
+        _f.Runtime.KeepAcrossLoads(music);
+        _f.Frames(1);
+
+        _f.Runtime.Scenes.Load("0.988");
+        _f.Frames(1);
+        _f.Runtime.Scenes.Load("0.988");
+        _f.Frames(1);
+
+        Assert.Same(music, _f.Runtime.FindWithTag("Music"));
+        Assert.False(music.IsDestroyed);
+        Assert.Equal(Runtime.KeptSceneName, music.Scene.Name);
+        Assert.Equal(new[] { "create@0", "live@0", "first@1", "frame@1", "frame@2", "frame@3" }, _calls.Of("music").Where(l => !l.StartsWith("physics", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "0.988", Runtime.KeptSceneName }, _f.Runtime.LoadedScenes.Select(s => s.Name));
+        Assert.Single(_f.Runtime.FindComponents<Marker>());
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_and_logged_and_nothing_changes()
+    {
+        Register();
+        _f.Runtime.Scenes.Load("Loading");
+
+        Assert.False(_f.Runtime.Scenes.Load("0.989"));
+        Assert.Null(_f.Runtime.Scenes.LoadInBackground("main"));
+
+        Assert.Equal("Loading", _f.Runtime.ActiveScene!.Name);
+        Assert.True(_f.Log.Contains("no scene named '0.989'"));
+        Assert.True(_f.Log.Contains("no scene named 'main'"));
+    }
+
+    [Fact]
+    public void A_background_load_held_back_prepares_the_scene_and_waits_and_replaces_the_scene_once_allowed()
+    {
+        Register();
+        _f.Runtime.Scenes.Load("Loading");
+        _f.Frames(1);
+
+        var op = _f.Runtime.Scenes.LoadInBackground("0.988")!;
+        op.AllowSceneActivation = false;
+        Assert.Equal((0f, false), (op.Progress, op.IsDone));
+        _f.Frames(5);
+
+        Assert.Equal((0.9f, false), (op.Progress, op.IsDone));
+        Assert.Equal("Loading", _f.Runtime.ActiveScene!.Name);
+        Assert.Empty(_calls.Of("house"));
+        // The prepared scene is not loaded yet: nothing finds its parts.
+        Assert.Equal(new[] { "Loading" }, _f.Runtime.FindComponents<Marker>().Select(m => m.Home));
+        Assert.Equal("Loading", _f.Runtime.FindComponent<Marker>()!.Home);
+        Assert.Null(_f.Runtime.FindByName("house"));
+
+        op.AllowSceneActivation = true;
+        _f.Frames(1);
+
+        Assert.Equal((1f, true), (op.Progress, op.IsDone));
+        Assert.Equal("0.988", _f.Runtime.ActiveScene!.Name);
+        Assert.Equal(new[] { "create@7", "live@7" }, _calls.Of("house"));
+        Assert.Equal("0.988", _f.Runtime.FindComponent<Marker>()!.Home);
+    }
+
+    [Fact]
+    public void A_background_load_allowed_from_the_start_is_done_after_one_frame()
+    {
+        Register();
+        _f.Runtime.Scenes.Load("Loading");
+
+        var op = _f.Runtime.Scenes.LoadInBackground("0.988")!;
+        _f.Frames(1);
+
+        Assert.True(op.IsDone);
+        Assert.Equal("0.988", _f.Runtime.ActiveScene!.Name);
+    }
+}
