@@ -12,7 +12,7 @@ namespace Quillomar.Desktop.Window;
 internal sealed unsafe class FontBook : ITextMeasure, IDisposable
 {
     public const string DejaVuSans = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private const int AtlasSize = 64;
+    private const int AtlasSize = 96;
 
     private static readonly int[] ExtraCodepoints =
     {

@@ -39,6 +39,8 @@ internal sealed unsafe class ShapeKit : IDisposable
 
     public bool ShaderIsLit { get; }
 
+    internal Material Material => _material;
+
     private static void SetVector(Shader shader, string name, Vector3 value)
     {
         int location = Raylib.GetShaderLocation(shader, name);
@@ -80,7 +82,8 @@ internal sealed unsafe class ShapeKit : IDisposable
         Raylib.DrawMesh(MeshOf(shape), _material, transform);
     }
 
-    private Mesh MeshOf(MeshShape shape) => shape switch
+    /// <summary>The unit mesh of a shape and the lit material (the benchmark draws them through bare raylib).</summary>
+    internal Mesh MeshOf(MeshShape shape) => shape switch
     {
         MeshShape.Sphere => _sphere,
         MeshShape.Cylinder => _cylinder,

@@ -200,6 +200,14 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         return ok;
     }
 
+    /// <summary>Draws the present state again without running a game frame (the benchmark times the renderer alone).</summary>
+    internal void Redraw()
+    {
+        Raylib.BeginDrawing();
+        DrawContents(_lastPointer);
+        Raylib.EndDrawing();
+    }
+
     // ---- one frame -------------------------------------------------------------------------------
 
     private Vector2 _lastPointer;
@@ -243,7 +251,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
             }
         }
         Raylib.EndDrawing();
-        if (_framesDrawn++ == 0) AnnounceFirstFrame();
+        if (_framesDrawn++ == 0 && _settings.AnnounceFirstFrame) AnnounceFirstFrame();
     }
 
     private void DrawContents(Vector2 pointer)

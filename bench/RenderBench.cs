@@ -1,0 +1,276 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Quillomar.Desktop.Hosting;
+using Quillomar.Desktop.Window;
+using Quillomar.Engine;
+using Quillomar.Scenes;
+using Raylib_cs;
+
+namespace Quillomar.Bench;
+
+/// <summary>
+/// The window's drawing speed on this machine, in the house of the main scene at 1280x720 with the frame
+/// pacing off:
+/// <list type="bullet">
+/// <item><c>render_frame_ms_median</c>: a whole frame as the player gets it (input, game frame, drawing, swap).</item>
+/// <item><c>render_overhead_ratio</c>: our renderer redrawing the scene over a bare raylib loop that draws the
+/// same shapes (same meshes and shader), panels and texts from lists made once; the two run in alternating
+/// rounds in one window, so both see the same machine.</item>
+/// <item><c>startup_ms</c>: from starting the release executable to its first drawn frame (the host prints a
+/// marker), median of several starts.</item>
+/// </list>
+/// Needs a display: run it under a virtual screen (xvfb-run) on a machine without one.
+/// </summary>
+public static unsafe class RenderBench
+{
+    private const int WarmUpFrames = 90;
+    private const int TimedFrames = 400;
+    private const int Rounds = 10;
+    private const int FramesPerRound = 40;
+    private const int Starts = 5;
+
+    public static int Run(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        if (!DisplayCheck.HasDisplay(out string why))
+        {
+            Console.Error.WriteLine("render: " + why);
+            Console.Error.WriteLine("render: for example  xvfb-run -s '-screen 0 1280x720x24' dotnet run -c Release --project bench -- render");
+            return 2;
+        }
+#if DEBUG
+        Console.Error.WriteLine("render: this is a debug build; the figures mean something with -c Release");
+#endif
+        var frame = MeasureFrames(output);
+        if (frame != 0) return frame;
+        return MeasureStartup(output);
+    }
+
+    // ---- frames and overhead, in this process -------------------------------------------------
+
+    private static int MeasureFrames(TextWriter output)
+    {
+        var log = new MemoryLog();
+        string data = Directory.CreateTempSubdirectory("quillomar-bench-").FullName;
+        try
+        {
+            var options = new HostOptions { Scene = SceneCatalog.MainScene, Seed = 7, NoAds = true, DataDir = data };
+            using var app = GameApp.TryCreate(options, new GameAppParts { Log = log }, out string error);
+            if (app == null)
+            {
+                Console.Error.WriteLine("render: " + error);
+                return 1;
+            }
+            app.LoadStartScene();
+            using var host = WindowHost.TryOpen(new WindowSettings { TargetFps = 0, VSync = false, Resizable = false, AnnounceFirstFrame = false }, log, out error);
+            if (host == null)
+            {
+                Console.Error.WriteLine("render: " + error);
+                return 2;
+            }
+            host.Attach(app);
+            // The pointer off the window: nothing hovers, nothing is pressed.
+            host.SetPointer(new Vector2(-100, -100), false);
+
+            for (int i = 0; i < WarmUpFrames; i++) host.RunFrame();
+            var frames = new double[TimedFrames];
+            long gcBefore = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.StartNew();
+            for (int i = 0; i < TimedFrames; i++)
+            {
+                long start = clock.ElapsedTicks;
+                host.RunFrame();
+                frames[i] = Milliseconds(clock.ElapsedTicks - start);
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - gcBefore;
+
+            var bare = BareScene.Capture(host, app.Runtime);
+            var ours = new List<double>();
+            var plain = new List<double>();
+            for (int round = 0; round < Rounds; round++)
+            {
+                for (int i = 0; i < FramesPerRound; i++)
+                {
+                    long start = clock.ElapsedTicks;
+                    host.Redraw();
+                    ours.Add(Milliseconds(clock.ElapsedTicks - start));
+                }
+                for (int i = 0; i < FramesPerRound; i++)
+                {
+                    long start = clock.ElapsedTicks;
+                    bare.Draw();
+                    plain.Add(Milliseconds(clock.ElapsedTicks - start));
+                }
+            }
+
+            double oursMedian = Median(ours), bareMedian = Median(plain);
+            Line(output, "render_frame_ms_median", Median(frames), "ms");
+            Line(output, "render_frame_ms_p95", Percentile(frames, 0.95), "ms");
+            Line(output, "render_frame_alloc_bytes", allocated / (double)TimedFrames, "bytes/frame");
+            Line(output, "render_draw_ms_median", oursMedian, "ms");
+            Line(output, "render_bare_ms_median", bareMedian, "ms");
+            Line(output, "render_overhead_ratio", oursMedian / bareMedian, "x");
+            Line(output, "render_shapes", host.ShapesDrawn, "shapes");
+            Line(output, "render_ui_elements", host.UiElementsDrawn, "elements");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>The last frame's shapes, panels and texts as plain lists, drawn by raylib calls and nothing else.</summary>
+    private sealed class BareScene
+    {
+        private readonly Camera3D _camera;
+        private readonly ShapeKit _kit;
+        private readonly List<(Mesh Mesh, Matrix4x4 Transform, Color Color, bool TwoSided)> _shapes = new();
+        private readonly List<(Rectangle Rect, float Roundness, Color Color)> _rects = new();
+        private readonly List<(string Text, Vector2 Position, float Size, Color Color)> _texts = new();
+        private readonly Font _font;
+        private readonly float _spacing;
+
+        private BareScene(Camera3D camera, ShapeKit kit, Font font, float spacing)
+        {
+            _camera = camera;
+            _kit = kit;
+            _font = font;
+            _spacing = spacing;
+        }
+
+        public static BareScene Capture(WindowHost host, Runtime runtime)
+        {
+            var camera = host.SceneRenderer.Camera ?? throw new InvalidOperationException("the main scene has no camera");
+            var font = host.Font;
+            var bare = new BareScene(Desktop.Window.SceneRenderer.ToRaylib(camera), host.Shapes, font.Font, font.Spacing(1f));
+            var shapes = new List<Desktop.Window.SceneRenderer.ShapeDraw>();
+            host.SceneRenderer.CopyLastShapes(shapes);
+            foreach (var s in shapes)
+                bare._shapes.Add((host.Shapes.MeshOf(s.Shape), Matrix4x4.Transpose(s.Model), new Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A), s.Shape == MeshShape.Plane));
+
+            float scale = UiLayout.Scale(runtime);
+            var layout = new TextLayout(font);
+            foreach (var item in runtime.Ui.DrawList())
+            {
+                var r = new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height);
+                switch (item.Element)
+                {
+                    case Panel p: bare._rects.Add((r, p.Roundness, ToColor(p.Color))); break;
+                    case Button b: bare._rects.Add((r, 0, ToColor(b.CurrentColor))); break;
+                    case Quillomar.Engine.Image i: bare._rects.Add((r with { Width = r.Width * i.FillAmount }, 0, ToColor(i.Color))); break;
+                    case RawImage ri: bare._rects.Add((r, 0, ToColor(ri.Color))); break;
+                    case TextLabel t when t.Text.Length > 0:
+                        float size = MathF.Round(t.FontSize * scale * 2f) / 2f;
+                        var block = layout.Get(t, size, item.Rect.Width);
+                        for (int line = 0; line < block.Lines.Count; line++)
+                        {
+                            var bytes = block.Lines[line];
+                            string text = System.Text.Encoding.UTF8.GetString(bytes, 0, bytes.Length - 1);
+                            var at = TextLayout.Origin(block, item.Rect, t.Alignment, block.Widths[line], font.LineHeight, line);
+                            bare._texts.Add((text, at, size, ToColor(t.Color)));
+                        }
+                        break;
+                }
+            }
+            return bare;
+        }
+
+        private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+        public void Draw()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Desktop.Window.SceneRenderer.Background);
+            Raylib.BeginMode3D(_camera);
+            var material = _kit.Material;
+            foreach (var (mesh, transform, color, twoSided) in _shapes)
+            {
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                if (twoSided) Rlgl.DisableBackfaceCulling();
+                Raylib.DrawMesh(mesh, material, transform);
+                if (twoSided) Rlgl.EnableBackfaceCulling();
+            }
+            Raylib.EndMode3D();
+            foreach (var (rect, roundness, color) in _rects)
+            {
+                if (roundness > 0) Raylib.DrawRectangleRounded(rect, roundness, 8, color);
+                else Raylib.DrawRectangleRec(rect, color);
+            }
+            foreach (var (text, position, size, color) in _texts)
+                Raylib.DrawTextEx(_font, text, position, size, _spacing * size, color);
+            Raylib.EndDrawing();
+        }
+    }
+
+    // ---- start-up, in child processes ------------------------------------------------------------
+
+    private static int MeasureStartup(TextWriter output)
+    {
+        string folder = AppContext.BaseDirectory;
+        string appHost = Path.Combine(folder, OperatingSystem.IsWindows() ? "quillomar.exe" : "quillomar");
+        string dll = Path.Combine(folder, "quillomar.dll");
+        if (!File.Exists(dll))
+        {
+            Console.Error.WriteLine($"render: the game's executable is not beside the benchmark ({dll})");
+            return 1;
+        }
+        string data = Directory.CreateTempSubdirectory("quillomar-bench-start-").FullName;
+        try
+        {
+            var times = new List<double>();
+            for (int run = 0; run <= Starts; run++)
+            {
+                var start = File.Exists(appHost) ? new ProcessStartInfo(appHost) : new ProcessStartInfo("dotnet") { ArgumentList = { dll } };
+                foreach (var a in new[] { "--frames", "1", "--no-ads", "--seed", "7", "--data-dir", data }) start.ArgumentList.Add(a);
+                start.RedirectStandardOutput = true;
+                start.RedirectStandardError = true;
+                start.UseShellExecute = false;
+
+                var clock = Stopwatch.StartNew();
+                using var process = Process.Start(start)!;
+                double firstFrame = -1;
+                process.ErrorDataReceived += (_, _) => { };
+                process.BeginErrorReadLine();
+                string? line;
+                while ((line = process.StandardOutput.ReadLine()) != null)
+                {
+                    if (firstFrame < 0 && line.StartsWith(WindowHost.FirstFrameMarker, StringComparison.Ordinal))
+                        firstFrame = clock.Elapsed.TotalMilliseconds;
+                }
+                if (!process.WaitForExit(60_000)) process.Kill(entireProcessTree: true);
+                if (firstFrame < 0 || process.ExitCode != 0)
+                {
+                    Console.Error.WriteLine($"render: the game did not draw its first frame (exit {process.ExitCode})");
+                    return 1;
+                }
+                if (run > 0) times.Add(firstFrame); // the first start only warms the disk cache
+            }
+            Line(output, "startup_ms", Median(times), "ms");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    // ---- numbers ------------------------------------------------------------------------------------
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static double Median(IReadOnlyList<double> values) => Percentile(values, 0.5);
+
+    private static double Percentile(IReadOnlyList<double> values, double share)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        double at = share * (sorted.Length - 1);
+        int low = (int)Math.Floor(at), high = (int)Math.Ceiling(at);
+        return sorted[low] + (sorted[high] - sorted[low]) * (at - low);
+    }
+
+    private static void Line(TextWriter output, string name, double value, string unit) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}"));
+}
