@@ -30,9 +30,10 @@ public static unsafe class RenderBench
     private const int FramesPerRound = 40;
     private const int Starts = 5;
 
-    public static int Run(TextWriter output)
+    public static int Run(string[] args)
     {
-        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(args);
+        var output = Console.Out;
         if (!DisplayCheck.HasDisplay(out string why))
         {
             Console.Error.WriteLine("render: " + why);

@@ -14,9 +14,27 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         public Texture2D Gpu;
         public int Version;
+        public int LastUsedFrame;
     }
 
+    private const int ForgetAfterFrames = 600;
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> _stale = new();
+    private int _frame;
+
+    /// <summary>Once a frame: pictures not drawn for ten seconds (an unloaded scene's) leave the graphics card.</summary>
+    public void BeginFrame()
+    {
+        if (++_frame % ForgetAfterFrames != 0 || _entries.Count == 0) return;
+        _stale.Clear();
+        foreach (var (texture, entry) in _entries)
+            if (_frame - entry.LastUsedFrame > ForgetAfterFrames) _stale.Add(texture);
+        foreach (var texture in _stale)
+        {
+            Raylib.UnloadTexture(_entries[texture].Gpu);
+            _entries.Remove(texture);
+        }
+    }
 
     /// <summary>Uploads done so far (a steady picture uploads once).</summary>
     public int Uploads { get; private set; }
@@ -25,6 +43,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (_entries.TryGetValue(texture, out var entry))
         {
+            entry.LastUsedFrame = _frame;
             if (entry.Version != texture.Version)
             {
                 if (entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
@@ -39,7 +58,7 @@ internal sealed unsafe class TextureCache : IDisposable
             }
             return entry.Gpu;
         }
-        entry = new Entry { Gpu = Upload(texture), Version = texture.Version };
+        entry = new Entry { Gpu = Upload(texture), Version = texture.Version, LastUsedFrame = _frame };
         Uploads++;
         _entries[texture] = entry;
         return entry.Gpu;

@@ -33,6 +33,7 @@ internal sealed class UiRenderer
     public void Draw(Runtime runtime)
     {
         _text.BeginFrame();
+        _textures.BeginFrame();
         float scale = UiLayout.Scale(runtime);
         var list = runtime.Ui.DrawList();
         int drawn = 0;

@@ -177,6 +177,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     /// <summary>One frame of exactly 1/60 s with the script's pointer; the real mouse and keys are not read.</summary>
     public void RunFrame()
     {
+        // Closing the window ends the game as in the player's loop; the script's remaining frames do nothing.
+        if (!HasStopped && Raylib.WindowShouldClose()) Runtime.Quit();
         if (HasStopped) return;
         Step(ScriptFrameSeconds, _scriptPointer, _scriptButton);
         bool unused = false;
