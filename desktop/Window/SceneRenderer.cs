@@ -52,6 +52,10 @@ internal sealed class SceneRenderer
         Projection = CameraProjection.Perspective,
     };
 
+    /// <summary>Where raylib puts a world point on a screen of that size when drawing from <paramref name="camera"/> (pure math, no window needed).</summary>
+    internal static Vector2 ProjectAsDrawn(Engine.Camera camera, Vector3 world, int width, int height) =>
+        Raylib.GetWorldToScreenEx(world, ToRaylib(camera), width, height);
+
     /// <summary>The camera of the last frame: the one on the first active object tagged "MainCamera", as <see cref="Engine.Camera.Main"/> finds it.</summary>
     public Engine.Camera? Camera { get; private set; }
 
