@@ -11,7 +11,8 @@ namespace Quillomar.Engine;
 // touches while one of its contact points is valid. The book is kept per receiving object and the other side's
 // body: a collider's object and its rigid body's object (if different) each receive, and the other side is its
 // rigid body's object (or its static collider's object). A body of several shapes begins once per pair and
-// ends when its last shape stops touching.
+// ends when its last shape stops touching. Only objects with a component that takes contact calls are
+// booked (most have none); one that gains such a component while touching hears a begin at the next step.
 public sealed partial class PhysicsWorld
 {
     /// <summary>The valid-contact bits of Jitter's usage mask (the upper bits only say "used by the solver").</summary>
@@ -23,6 +24,8 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<SceneObject> _affected = new(ReferenceEqualityComparer.Instance);
     private readonly List<ContactEvent> _events = new();
     private int _stamp;
+    private int _componentsSeen;
+    private Component? _lastComponentSeen;
     private bool _flushing;
     private bool _recountOnly;
 
@@ -47,32 +50,57 @@ public sealed partial class PhysicsWorld
         public int ShapeContacts;
         public bool IsNew;
         public Contact Contact;
+        /// <summary>The bodies on each side (the receiver's and the other's), to tell whether the pair sleeps.</summary>
+        public PhysicsBody SelfBody = null!;
+        public PhysicsBody OtherBody = null!;
     }
 
-    /// <summary>Number of touching (object, other body) pairs in the book: tests look at it.</summary>
+    /// <summary>Number of touching (listening object, other body) pairs in the book: tests look at it.</summary>
     internal int TouchingPairCount => _pairs.Count;
 
-    /// <summary>After a step: every pair still touching stays, new ones begin, the rest end.</summary>
+    /// <summary>
+    /// After a step: every pair still touching stays, new ones begin, the rest end. Only the awake part of
+    /// the world is walked: a pair whose two bodies sleep (or are static) cannot have changed, so it stays.
+    /// When components were added since the last step, a new listener may sit on a sleeping pair: then
+    /// the whole list is walked once.
+    /// </summary>
     private void CollectContacts()
     {
         _stamp++;
         _recountOnly = false;
-        WalkWorldContacts();
+        var all = _runtime.AllComponents;
+        int count = all.Count;
+        var last = count > 0 ? all[count - 1] : null;
+        bool componentsAdded = count != _componentsSeen || !ReferenceEquals(last, _lastComponentSeen);
+        _componentsSeen = count;
+        _lastComponentSeen = last;
+        WalkWorldContacts(componentsAdded ? _world.RawData.Contacts : _world.RawData.ActiveContacts);
 
         foreach (var (key, state) in _pairs)
         {
-            if (state.Stamp == _stamp)
+            if (state.Stamp != _stamp)
             {
-                _events.Add(new ContactEvent(state.IsNew ? ContactPhase.Begin : ContactPhase.Stay, key.Self, state.Contact));
-                state.IsNew = false;
+                if (state.SelfBody.Jitter.IsActive || state.OtherBody.Jitter.IsActive)
+                {
+                    _events.Add(new ContactEvent(ContactPhase.End, key.Self, state.Contact));
+                    _endedPairs.Add(key);
+                    continue;
+                }
+                state.Stamp = _stamp;
             }
-            else
-            {
-                _events.Add(new ContactEvent(ContactPhase.End, key.Self, state.Contact));
-                _endedPairs.Add(key);
-            }
+            _events.Add(new ContactEvent(state.IsNew ? ContactPhase.Begin : ContactPhase.Stay, key.Self, state.Contact));
+            state.IsNew = false;
         }
         ForgetEndedPairs();
+    }
+
+    /// <summary>Whether any component of the object takes contact calls (most objects have none).</summary>
+    private static bool Listens(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].Hooks.Contacts) return true;
+        return false;
     }
 
     private void MarkAffected(PhysicsBody body)
@@ -94,7 +122,7 @@ public sealed partial class PhysicsWorld
         }
         _stamp++;
         _recountOnly = true;
-        WalkWorldContacts();
+        WalkWorldContacts(_world.RawData.Contacts);
         _recountOnly = false;
 
         foreach (var (key, state) in _pairs)
@@ -117,9 +145,9 @@ public sealed partial class PhysicsWorld
         _endedPairs.Clear();
     }
 
-    private void WalkWorldContacts()
+    private void WalkWorldContacts(Span<ContactData> contacts)
     {
-        foreach (ref var data in _world.RawData.Contacts)
+        foreach (ref var data in contacts)
         {
             if ((data.UsageMask & ValidContactBits) == 0) continue;
             if (!_shapes.TryGetValue(data.Key.Key1, out var a) || !_shapes.TryGetValue(data.Key.Key2, out var b)) continue;
@@ -146,13 +174,18 @@ public sealed partial class PhysicsWorld
     /// <summary>One shape pair touching, seen from the side of <paramref name="self"/> (pushed along the normal).</summary>
     private void Touch(ColliderShape self, ColliderShape other, Vector3 point, Vector3 normal)
     {
+        var colliderObject = self.Collider.Owner;
+        var bodyObject = self.Body.Owner;
+        bool colliderListens = Listens(colliderObject);
+        bool bodyListens = bodyObject != colliderObject && Listens(bodyObject);
+        if (!colliderListens && !bodyListens) return;
         var otherObject = other.Body.Owner;
         var contact = new Contact(otherObject, other.Body.Rigidbody, other.Collider, point, normal);
-        Note(self.Collider.Owner, otherObject, contact);
-        if (self.Body.Owner != self.Collider.Owner) Note(self.Body.Owner, otherObject, contact);
+        if (colliderListens) Note(colliderObject, otherObject, self.Body, other.Body, contact);
+        if (bodyListens) Note(bodyObject, otherObject, self.Body, other.Body, contact);
     }
 
-    private void Note(SceneObject receiver, SceneObject other, in Contact contact)
+    private void Note(SceneObject receiver, SceneObject other, PhysicsBody selfBody, PhysicsBody otherBody, in Contact contact)
     {
         var key = new PairKey(receiver, other);
         if (_recountOnly)
@@ -172,6 +205,8 @@ public sealed partial class PhysicsWorld
             state.Stamp = _stamp;
             state.ShapeContacts = 0;
             state.Contact = contact;
+            state.SelfBody = selfBody;
+            state.OtherBody = otherBody;
         }
         state.ShapeContacts++;
     }

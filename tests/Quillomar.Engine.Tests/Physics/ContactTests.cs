@@ -212,6 +212,23 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_listener_added_while_touching_hears_a_begin_at_the_next_step()
+    {
+        var f = new PhysicsFixture();
+        var floor = f.Floor();
+        var box = f.Box("Box", new Vector3(0, 0.5f, 0));
+        f.Seconds(2);
+
+        f.Record(floor);
+        f.Steps(2);
+
+        Assert.Equal(new[] { "Floor.Begin:Box", "Floor.Stay:Box" }, f.Contacts);
+        box.Position += new Vector3(0, 2, 0);
+        f.Steps(1);
+        Assert.Equal("Floor.End:Box", f.Contacts[^1]);
+    }
+
+    [Fact]
     public void A_failing_contact_call_is_logged_and_the_other_receivers_still_hear()
     {
         var f = new PhysicsFixture();
