@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
         foreach (var joint in _joints)
         {
             if (joint.ConnectedBody is not { Body: { } body } || !joint.LiveState) continue;
+            joint.ConfigureIfPending();
             if (body.Jitter.MotionType != MotionType.Dynamic) continue;
             var force = SpringForce(joint, body, out var pointOnBody, out var anchor, out var anchorBody);
             if (force == Vector3.Zero) continue;

@@ -22,8 +22,7 @@ public class SpringJointTests
         joint.Spring = Spring;
         joint.Damper = Damper;
         joint.MaxDistance = Slack;
-        joint.ConnectedAnchor = box.InverseTransformPoint(anchor.Position);
-        joint.ConnectedBody = body;
+        joint.ConnectedBody = body; // takes the touched point as its connected anchor
         body.Drag = 10;
         body.AngularDrag = 5;
         return (f, anchor, joint, box);
@@ -58,9 +57,11 @@ public class SpringJointTests
     }
 
     [Fact]
-    public void Within_the_slack_the_spring_does_not_pull()
+    public void Connecting_holds_the_body_by_the_touched_point_and_within_the_slack_it_does_not_pull()
     {
-        var (f, anchor, _, box) = Grab(false);
+        var (f, anchor, joint, box) = Grab(false);
+        Assert.True(Vector3.Distance(new Vector3(0, 0.25f, 0), joint.ConnectedAnchor) < 1e-3f, $"connected anchor {joint.ConnectedAnchor}");
+
         anchor.Position += new Vector3(0, Slack * 0.5f, 0);
         var before = box.Position;
 
@@ -93,7 +94,7 @@ public class SpringJointTests
         body.AngularDrag = 0;
         var anchor = f.Scene.CreateObject("Anchor");
         anchor.Position = new Vector3(1 + Slack, 0, 0);
-        var joint = anchor.AddComponent(new SpringJoint { Spring = Spring, Damper = 0, MaxDistance = Slack, ConnectedBody = body });
+        var joint = anchor.AddComponent(new SpringJoint { AutoConfigureConnectedAnchor = false, Spring = Spring, Damper = 0, MaxDistance = Slack, ConnectedBody = body });
 
         f.Steps(1);
 
@@ -115,12 +116,15 @@ public class SpringJointTests
         anchor.Position += new Vector3(0, 2, 0);
         f.Seconds(1);
         Assert.True(box.Position.Y > 1f);
+        var held = joint.ConnectedAnchor;
 
         joint.ConnectedBody = null;
         f.Seconds(1.5f);
         Assert.Equal(0.25f, box.Position.Y, 0.03f);
 
+        // Connecting again takes the point under the anchor now (2 units above the box); then the body goes.
         joint.ConnectedBody = box.GetComponent<Rigidbody>();
+        Assert.NotEqual(held, joint.ConnectedAnchor);
         box.Destroy();
         f.Steps(1);
         Assert.Null(joint.ConnectedBody);
