@@ -196,6 +196,17 @@ public static class EngineBench
         }
     }
 
+    /// <summary>Counts what touches its object, as a scale does (the floor here: every resting box, every step).</summary>
+    private sealed class TouchCounter : Component
+    {
+        public int Touching;
+        public long Stays;
+
+        protected internal override void OnContactBegin(Contact contact) => Touching++;
+        protected internal override void OnContactStay(Contact contact) => Stays++;
+        protected internal override void OnContactEnd(Contact contact) => Touching--;
+    }
+
     /// <summary>Lifts the falling boxes back to the top of the pit, so some bodies fall all the time.</summary>
     private sealed class Recycler : Component
     {
@@ -212,6 +223,7 @@ public static class EngineBench
         Recycler? recycler = null;
         var world = new OurWorld(scene =>
         {
+            scene.Roots[0].AddComponent<TouchCounter>();
             var canvasObject = scene.CreateObject("Canvas");
             canvasObject.AddComponent<Canvas>();
             // Panels of labels: 100 panels with 19 labels each.
