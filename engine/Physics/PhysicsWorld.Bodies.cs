@@ -17,6 +17,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<ColliderShape> _childShapesToCheck = new();
+    /// <summary>Some body lost or gained a shape and needs its mass and material worked out again.</summary>
+    private bool _massesDirty;
 
     internal void QueueSync(Rigidbody rb)
     {
@@ -35,7 +37,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings the world up to date with the scene: new and changed bodies and colliders, hand moves.</summary>
     private void SyncWithScene()
     {
-        if (_pendingBodies.Count > 0 || _pendingColliders.Count > 0) SyncStructure();
+        if (_pendingBodies.Count > 0 || _pendingColliders.Count > 0 || _massesDirty) SyncStructure();
         SyncPoses();
     }
 
@@ -60,6 +62,7 @@ public sealed partial class PhysicsWorld
         }
         _pendingColliders.Clear();
 
+        _massesDirty = false;
         foreach (var body in _bodies)
         {
             if (!body.MassDirty) continue;
@@ -91,6 +94,7 @@ public sealed partial class PhysicsWorld
         body.PoseVersion = owner.TransformVersion;
         body.WasAwake = true;
         body.MassDirty = true;
+        _massesDirty = true;
         rb.Body = body;
         _bodies.Add(body);
         ApplyDamping(body);
@@ -181,6 +185,7 @@ public sealed partial class PhysicsWorld
         _shapes[placed.ShapeId] = binding;
         collider.Binding = binding;
         body.MassDirty = true;
+        _massesDirty = true;
         if (binding.OnChildObject) body.HasChildShapes = true;
         if (body.IsStatic) ApplyMaterial(body);
     }
@@ -199,6 +204,7 @@ public sealed partial class PhysicsWorld
         }
         body.Jitter.RemoveShape(binding.Shape, MassInertiaUpdateMode.Preserve);
         body.MassDirty = true;
+        _massesDirty = true;
         body.Jitter.SetActivationState(true);
     }
 
