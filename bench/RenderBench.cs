@@ -89,6 +89,7 @@ public static unsafe class RenderBench
             var bare = BareScene.Capture(host, app.Runtime);
             var ours = new List<double>();
             var plain = new List<double>();
+            var empty = new List<double>();
             for (int round = 0; round < Rounds; round++)
             {
                 for (int i = 0; i < FramesPerRound; i++)
@@ -103,6 +104,14 @@ public static unsafe class RenderBench
                     bare.Draw();
                     plain.Add(Milliseconds(clock.ElapsedTicks - start));
                 }
+                for (int i = 0; i < FramesPerRound / 4; i++)
+                {
+                    long start = clock.ElapsedTicks;
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Desktop.Window.SceneRenderer.Background);
+                    Raylib.EndDrawing();
+                    empty.Add(Milliseconds(clock.ElapsedTicks - start));
+                }
             }
 
             double oursMedian = Median(ours), bareMedian = Median(plain);
@@ -112,6 +121,8 @@ public static unsafe class RenderBench
             Line(output, "render_draw_ms_median", oursMedian, "ms");
             Line(output, "render_bare_ms_median", bareMedian, "ms");
             Line(output, "render_overhead_ratio", oursMedian / bareMedian, "x");
+            // The floor under both: clearing and showing an empty frame.
+            Line(output, "render_empty_frame_ms_median", Median(empty), "ms");
             Line(output, "render_shapes", host.ShapesDrawn, "shapes");
             Line(output, "render_ui_elements", host.UiElementsDrawn, "elements");
             return 0;
@@ -146,9 +157,10 @@ public static unsafe class RenderBench
             var camera = host.SceneRenderer.Camera ?? throw new InvalidOperationException("the main scene has no camera");
             var font = host.Font;
             var bare = new BareScene(Desktop.Window.SceneRenderer.ToRaylib(camera), host.Shapes, font.Font, font.Spacing(1f));
-            var shapes = new List<Desktop.Window.SceneRenderer.ShapeDraw>();
-            host.SceneRenderer.CopyLastShapes(shapes);
-            foreach (var s in shapes)
+            var visible = host.SceneRenderer.Visible;
+            foreach (var s in visible.Solid)
+                bare._shapes.Add((host.Shapes.MeshOf(s.Shape), Matrix4x4.Transpose(s.Model), new Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A), s.Shape == MeshShape.Plane));
+            foreach (var s in visible.SeeThrough)
                 bare._shapes.Add((host.Shapes.MeshOf(s.Shape), Matrix4x4.Transpose(s.Model), new Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A), s.Shape == MeshShape.Plane));
 
             float scale = UiLayout.Scale(runtime);
