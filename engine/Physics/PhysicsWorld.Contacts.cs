@@ -13,6 +13,10 @@ namespace Quillomar.Engine;
 // rigid body's object (or its static collider's object). A body of several shapes begins once per pair and
 // ends when its last shape stops touching. Only objects with a component that takes contact calls are
 // booked (most have none); one that gains such a component while touching hears a begin at the next step.
+//
+// Calls: begin in the step a pair starts touching, stay in every later step while it touches, end in the step
+// it stops (parted, or moved away by hand), or at once when one side is hidden or disabled, or at the end of
+// the frame when one side is destroyed.
 public sealed partial class PhysicsWorld
 {
     /// <summary>The valid-contact bits of Jitter's usage mask (the upper bits only say "used by the solver").</summary>
