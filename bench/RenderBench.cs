@@ -244,10 +244,11 @@ public static unsafe class RenderBench
                 var clock = Stopwatch.StartNew();
                 using var process = Process.Start(start)!;
                 double firstFrame = -1;
-                process.ErrorDataReceived += (_, _) => { };
-                process.BeginErrorReadLine();
+                // The host writes its marker on standard error once the first frame is shown.
+                process.OutputDataReceived += (_, _) => { };
+                process.BeginOutputReadLine();
                 string? line;
-                while ((line = process.StandardOutput.ReadLine()) != null)
+                while ((line = process.StandardError.ReadLine()) != null)
                 {
                     if (firstFrame < 0 && line.StartsWith(WindowHost.FirstFrameMarker, StringComparison.Ordinal))
                         firstFrame = clock.Elapsed.TotalMilliseconds;

@@ -13,7 +13,10 @@ namespace Quillomar.Desktop.Window;
 /// </summary>
 public sealed partial class WindowHost : IFrameDriver, IDisposable
 {
-    /// <summary>Printed once the first frame is on the screen, so tools can time the start-up.</summary>
+    /// <summary>
+    /// Written to standard error once the first frame is on the screen, so tools can time the start-up
+    /// (standard output stays the play script's, the same from run to run).
+    /// </summary>
     public const string FirstFrameMarker = "window: first frame drawn";
     public const float ScriptFrameSeconds = 1f / 60f;
 
@@ -268,7 +271,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private static void AnnounceFirstFrame()
     {
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine(FormattableString.Invariant($"{FirstFrameMarker} {ms:0} ms after start"));
+        Console.Error.WriteLine(FormattableString.Invariant($"{FirstFrameMarker} {ms:0} ms after start"));
     }
 
     public void Dispose()

@@ -32,7 +32,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.False(run.TimedOut, "the window did not stop after its frames");
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains(WindowHost.FirstFrameMarker, run.Output);
+        Assert.Contains(WindowHost.FirstFrameMarker, run.Error);
         AssertIsAPicture(shot, minimumColours: 50);
     }
 
