@@ -32,6 +32,7 @@ public static class Palette
     public static readonly Rgba LightWood = Rgba.Hex("#C49A6C");
     public static readonly Rgba Counter = Rgba.Hex("#ECE9E1");
     public static readonly Rgba CounterTop = Rgba.Hex("#3C3F44");
+    public static readonly Rgba Tiles = Rgba.Hex("#D5E0E3");
     public static readonly Rgba Steel = Rgba.Hex("#B9BEC4");
     public static readonly Rgba DarkSteel = Rgba.Hex("#3A3D42");
     public static readonly Rgba Black = Rgba.Hex("#1C1D20");
@@ -63,6 +64,7 @@ public static class Palette
     public static readonly Rgba BagPlastic = Rgba.Hex("#CFE8D0");
     public static readonly Rgba Bud = Rgba.Hex("#4CB531");
     public static readonly Rgba BudDark = Rgba.Hex("#2F8A24");
+    public static readonly Rgba PaleBud = Rgba.Hex("#9AD15A");
     public static readonly Rgba Powder = Rgba.Hex("#FAFAF7");
     public static readonly Rgba Tape = Rgba.Hex("#C9A25A");
     public static readonly Rgba Rock = Rgba.Hex("#EFE6C6");

@@ -39,6 +39,29 @@ public static class Walls
         return wall;
     }
 
+    /// <summary>
+    /// An inner wall between two rooms, each side in its room's colour: the side on the left and the side on the
+    /// right of someone walking from <paramref name="from"/> to <paramref name="to"/>.
+    /// </summary>
+    public static SceneObject Partition(SceneObject parent, string name, Vector3 from, Vector3 to, float height, Rgba leftColor, Rgba rightColor,
+        params Opening[] openings)
+    {
+        var wall = Wall(parent, name, from, to, height, leftColor, openings);
+        // The wall's own axes: X along it, +Z to the walker's right. The right half gets the other colour.
+        foreach (var piece in wall.Children.ToArray())
+        {
+            var mesh = piece.GetComponent<MeshRenderer>()!;
+            mesh.Size = mesh.Size with { Z = Thickness / 2 };
+            mesh.Offset = new Vector3(0, 0, -Thickness / 4);
+            var right = piece.Scene.CreateObject(piece.Name + "-right", piece);
+            var face = right.AddComponent<MeshRenderer>();
+            face.Size = mesh.Size;
+            face.Offset = new Vector3(0, 0, Thickness / 4);
+            face.Color = rightColor;
+        }
+        return wall;
+    }
+
     private static void Piece(SceneObject wall, string name, float x0, float x1, float y0, float y1, Rgba color) =>
         Props.Box(wall, name, new Vector3((x0 + x1) / 2, y0, 0), new Vector3(x1 - x0, y1 - y0, Thickness), color).Solid();
 

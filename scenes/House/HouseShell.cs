@@ -11,13 +11,14 @@ namespace Quillomar.Scenes.House;
 ///   z=-12  +--------------------+--------------------+
 ///          |    living room     |      kitchen       |
 ///          |                    =  (table, stove)    |
-///   z=-2   +--------------------+---====-------------+
-///          |      storage       =       hall         |
-///   z=6    +--------------------+-------DOOR---------+
+///   z=-2   +-------====---------+--------------------+
+///          D       hall         =      storage       |
+///   z=6    +--------------------+--------------------+
 ///        x=-14                 x=0                  x=14
 /// </code>
-/// The lawn reaches only a few metres past the walls: product thrown out by bagging lands far beyond it and
-/// falls away below the house.
+/// (D: the front door, = and ====: doorways.) Every view looks north or west, towards the faces that the light
+/// falls on. The lawn reaches only a few metres past the walls: product thrown out by bagging lands far beyond
+/// it and falls away below the house.
 /// </summary>
 public static class HouseShell
 {
@@ -26,8 +27,8 @@ public static class HouseShell
     public const float WallHeight = 10f;
     public const float LawnHalfWidth = 22f, LawnNorthZ = -20f, LawnSouthZ = 14f;
 
-    /// <summary>The front door's opening in the south wall, counted from the hall's west corner.</summary>
-    public static readonly Opening FrontDoorway = Opening.Doorway(5.2f, 3.6f, 8.4f);
+    /// <summary>The front door's opening in the hall's west wall, counted from the wall's north end (z = -2).</summary>
+    public static readonly Opening FrontDoorway = Opening.Doorway(2.2f, 3.6f, 8.4f);
 
     public static SceneObject Build(Scene scene, HouseObjects house)
     {
@@ -39,11 +40,11 @@ public static class HouseShell
 
         Floor(shell, "kitchenfloor", MidX, EastX, NorthZ, MidZ, Palette.KitchenFloor);
         Floor(shell, "livingroomfloor", WestX, MidX, NorthZ, MidZ, Palette.LivingFloor);
-        Floor(shell, "hallfloor", MidX, EastX, MidZ, SouthZ, Palette.HallFloor);
-        Floor(shell, "storagefloor", WestX, MidX, MidZ, SouthZ, Palette.StorageFloor);
+        Floor(shell, "hallfloor", WestX, MidX, MidZ, SouthZ, Palette.HallFloor);
+        Floor(shell, "storagefloor", MidX, EastX, MidZ, SouthZ, Palette.StorageFloor);
 
-        // Outer walls, each coloured for the room it faces (the outside is never seen up close).
-        var kitchenWindow = new Opening(4.25f, 4.5f, 4.6f, 8.4f);
+        // Outer walls, each in the colour of the room it closes.
+        var kitchenWindow = new Opening(3.6f, 3.6f, 4.6f, 8.4f);
         var kitchenNorth = Walls.Wall(shell, "kitchenwall-north", new(MidX, 0, NorthZ), new(EastX, 0, NorthZ), WallHeight, Palette.KitchenWall, kitchenWindow);
         Walls.Window(kitchenNorth, kitchenWindow);
         Walls.Wall(shell, "kitchenwall-east", new(EastX, 0, NorthZ), new(EastX, 0, MidZ), WallHeight, Palette.KitchenWall);
@@ -53,21 +54,21 @@ public static class HouseShell
         Walls.Window(livingNorth, livingWindow);
         Walls.Wall(shell, "livingwall-west", new(WestX, 0, MidZ), new(WestX, 0, NorthZ), WallHeight, Palette.LivingWall);
 
-        var hallWindow = new Opening(10.2f, 2.4f, 3.6f, 7.6f);
-        var hallSouth = Walls.Wall(shell, "hallwall-south", new(MidX, 0, SouthZ), new(EastX, 0, SouthZ), WallHeight, Palette.HallWall, FrontDoorway, hallWindow);
-        Walls.Window(hallSouth, hallWindow);
-        Walls.Wall(shell, "hallwall-east", new(EastX, 0, MidZ), new(EastX, 0, SouthZ), WallHeight, Palette.HallWall);
+        var hallWindow = new Opening(6.3f, 1.3f, 3.6f, 7.6f);
+        var hallWest = Walls.Wall(shell, "hallwall-west", new(WestX, 0, MidZ), new(WestX, 0, SouthZ), WallHeight, Palette.HallWall, FrontDoorway, hallWindow);
+        Walls.Window(hallWest, hallWindow);
+        Walls.Wall(shell, "hallwall-south", new(WestX, 0, SouthZ), new(MidX, 0, SouthZ), WallHeight, Palette.HallWall);
 
-        Walls.Wall(shell, "storagewall-south", new(WestX, 0, SouthZ), new(MidX, 0, SouthZ), WallHeight, Palette.StorageWall);
-        Walls.Wall(shell, "storagewall-west", new(WestX, 0, SouthZ), new(WestX, 0, MidZ), WallHeight, Palette.StorageWall);
+        Walls.Wall(shell, "storagewall-south", new(MidX, 0, SouthZ), new(EastX, 0, SouthZ), WallHeight, Palette.StorageWall);
+        Walls.Wall(shell, "storagewall-east", new(EastX, 0, MidZ), new(EastX, 0, SouthZ), WallHeight, Palette.StorageWall);
 
-        // Inner walls with the doorways between the rooms.
-        Walls.Wall(shell, "wall-living-kitchen", new(MidX, 0, NorthZ), new(MidX, 0, MidZ), WallHeight, Palette.LivingWall,
+        // Inner walls with the doorways between the rooms; each side has its room's colour.
+        Walls.Partition(shell, "wall-living-kitchen", new(MidX, 0, NorthZ), new(MidX, 0, MidZ), WallHeight, Palette.KitchenWall, Palette.LivingWall,
             Opening.Doorway(5.0f, 3.6f, 8.4f));
-        Walls.Wall(shell, "wall-kitchen-hall", new(MidX, 0, MidZ), new(EastX, 0, MidZ), WallHeight, Palette.HallWall,
-            Opening.Doorway(1.0f, 3.6f, 8.4f));
-        Walls.Wall(shell, "wall-living-storage", new(WestX, 0, MidZ), new(MidX, 0, MidZ), WallHeight, Palette.StorageWall);
-        Walls.Wall(shell, "wall-storage-hall", new(MidX, 0, MidZ), new(MidX, 0, SouthZ), WallHeight, Palette.StorageWall,
+        Walls.Partition(shell, "wall-living-hall", new(WestX, 0, MidZ), new(MidX, 0, MidZ), WallHeight, Palette.LivingWall, Palette.HallWall,
+            Opening.Doorway(4.0f, 3.6f, 8.4f));
+        Walls.Partition(shell, "wall-kitchen-storage", new(MidX, 0, MidZ), new(EastX, 0, MidZ), WallHeight, Palette.KitchenWall, Palette.StorageWall);
+        Walls.Partition(shell, "wall-hall-storage", new(MidX, 0, MidZ), new(MidX, 0, SouthZ), WallHeight, Palette.StorageWall, Palette.HallWall,
             Opening.Doorway(3.6f, 3.6f, 8.4f));
 
         // The roof: one slab over the whole house. Its collider is where the roof's component goes; from inside it

@@ -10,7 +10,7 @@ public static class LivingRoom
     /// <summary>The weed pots' soil centres (world); a plant is put down at its pot's own position.</summary>
     public static readonly Vector3[] WeedPotSoil =
     [
-        new(-8.6f, 1.5f, -10.55f), new(-6.4f, 1.5f, -10.55f), new(-4.2f, 1.5f, -10.55f), new(-2.0f, 1.5f, -10.55f),
+        new(-9.2f, 1.5f, -10.55f), new(-7.2f, 1.5f, -10.55f), new(-5.2f, 1.5f, -10.55f), new(-3.2f, 1.5f, -10.55f),
     ];
 
     public static void Build(Scene scene, HouseObjects house)
@@ -82,13 +82,14 @@ public static class LivingRoom
             var soil = WeedPotSoil[i];
             var pot = Props.Group(room, $"weedpot{i + 1}", soil);
             Props.Cylinder(pot, $"weedpot{i + 1}-saucer", new Vector3(0, -soil.Y, 0), 1.7f, 0.12f, Palette.Terracotta);
-            Props.Cylinder(pot, $"weedpot{i + 1}-body", new Vector3(0, -soil.Y + 0.12f, 0), 1.45f, soil.Y - 0.32f, Palette.Terracotta).Solid();
-            Props.Cylinder(pot, $"weedpot{i + 1}-rim", new Vector3(0, -0.2f, 0), 1.65f, 0.24f, new Rgba(160, 82, 48)).Solid();
-            Props.Cylinder(pot, $"weedpot{i + 1}-soil", new Vector3(0, -0.05f, 0), 1.45f, 0.05f, Palette.Soil);
+            Props.Cylinder(pot, $"weedpot{i + 1}-body", new Vector3(0, -soil.Y + 0.12f, 0), 1.45f, soil.Y - 0.38f, Palette.Terracotta).Solid();
+            Props.Cylinder(pot, $"weedpot{i + 1}-rim", new Vector3(0, -0.26f, 0), 1.65f, 0.25f, new Rgba(160, 82, 48)).Solid();
+            // The soil lies just over the rim's top, so it shows as a dark disc inside the rim.
+            Props.Cylinder(pot, $"weedpot{i + 1}-soil", new Vector3(0, -0.02f, 0), 1.42f, 0.02f, Palette.Soil);
             pots.Add(pot);
         }
 
-        var lamp = Props.Group(room, "growlamp", new Vector3(-5.3f, 7.6f, -10.55f));
+        var lamp = Props.Group(room, "growlamp", new Vector3(-6.2f, 7.6f, -10.55f));
         Props.Box(lamp, "growlamp-bar", Vector3.Zero, new Vector3(8.2f, 0.25f, 0.9f), Palette.DarkSteel);
         Props.Box(lamp, "growlamp-light", new Vector3(0, -0.04f, 0), new Vector3(7.8f, 0.04f, 0.6f), new Rgba(230, 120, 255));
         Props.Box(lamp, "growlamp-cord-left", new Vector3(-3.6f, 0.25f, 0), new Vector3(0.05f, 2.15f, 0.05f), Palette.Black);

@@ -31,7 +31,7 @@ public static class MainSceneLayout
         cam.Position = house.TablePos.Position;
         cam.Rotation = house.TablePos.Rotation;
         var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
+        camera.FieldOfView = 55f;
         camera.NearClip = 0.1f;
         camera.FarClip = 400f;
         house.Cam = cam;

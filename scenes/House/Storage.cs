@@ -11,7 +11,7 @@ namespace Quillomar.Scenes.House;
 public static class Storage
 {
     public const float DeskHeight = 3.0f;
-    public static readonly Vector3 DeskCentre = new(-8.8f, 0, -0.55f);
+    public static readonly Vector3 DeskCentre = new(5.5f, 0, -0.55f);
     public static readonly Vector3 DeskSize = new(4.8f, 0.2f, 2.4f);
 
     public static void Build(Scene scene, HouseObjects house)
@@ -24,9 +24,9 @@ public static class Storage
         Shelf(room);
 
         float top = DeskHeight;
-        house.Bullets = BulletsBox(room, new Vector3(-6.95f, top, -1.25f)).Hidden();
-        house.Knife = Knife(room, new Vector3(-10.55f, top, 0.15f)).Hidden();
-        house.Gun = Gun(room, new Vector3(-7.1f, top, 0.2f)).Hidden();
+        house.Bullets = BulletsBox(room, new Vector3(7.35f, top, -1.25f)).Hidden();
+        house.Knife = Knife(room, new Vector3(3.75f, top, 0.15f)).Hidden();
+        house.Gun = Gun(room, new Vector3(7.25f, top, 0.2f)).Hidden();
     }
 
     private static void Desk(SceneObject room)
@@ -38,7 +38,7 @@ public static class Storage
         Props.Box(desk, "pc", new Vector3(1.3f, 0, -0.3f), new Vector3(0.7f, 1.6f, 1.5f), Palette.Black);
         Props.BoxAt(desk, "pc-light", new Vector3(1.3f, 1.2f, 0.46f), new Vector3(0.5f, 0.06f, 0.02f), Palette.MonitorScreen);
 
-        var chair = Props.Group(room, "deskchair", new Vector3(-8.6f, 0, 1.9f));
+        var chair = Props.Group(room, "deskchair", new Vector3(5.7f, 0, 1.9f));
         Props.Cylinder(chair, "deskchair-foot", Vector3.Zero, 1.4f, 0.12f, Palette.Black);
         Props.Cylinder(chair, "deskchair-post", new Vector3(0, 0.12f, 0), 0.18f, 1.5f, Palette.Steel);
         Props.Box(chair, "deskchair-seat", new Vector3(0, 1.62f, 0), new Vector3(1.6f, 0.3f, 1.5f), Palette.Black);
@@ -48,7 +48,7 @@ public static class Storage
     /// <summary>Monitor, keyboard and mouse on the desk; the collider covers the monitor, which is what a tap aims at.</summary>
     private static SceneObject Computer(SceneObject room)
     {
-        var computer = Props.Group(room, "Computer", new Vector3(-8.9f, DeskHeight, -1.1f)).Tagged(HouseTags.Computer);
+        var computer = Props.Group(room, "Computer", new Vector3(5.4f, DeskHeight, -1.1f)).Tagged(HouseTags.Computer);
         var screenCentre = new Vector3(0, 1.35f, 0);
         var frame = new Vector3(2.3f, 1.4f, 0.12f);
         computer.BoxHull(new Vector3(0, (screenCentre.Y + frame.Y / 2) / 2, 0), new Vector3(frame.X, screenCentre.Y + frame.Y / 2, 0.5f));
@@ -66,7 +66,7 @@ public static class Storage
     private static SceneObject Safe(SceneObject room)
     {
         var size = new Vector3(2.6f, 3.2f, 2.3f);
-        var safe = Props.Group(room, "Safe", new Vector3(-3.4f, 0, -0.55f)).Tagged(HouseTags.Safe);
+        var safe = Props.Group(room, "Safe", new Vector3(10.3f, 0, -0.55f)).Tagged(HouseTags.Safe);
         safe.BoxHull(new Vector3(0, size.Y / 2, 0), size + new Vector3(0, 0, 0.2f));
         Props.Box(safe, "safe-body", Vector3.Zero, size, Palette.SafeBody);
         float front = size.Z / 2;
@@ -81,7 +81,7 @@ public static class Storage
 
     private static void Shelf(SceneObject room)
     {
-        var shelf = Props.Group(room, "shelf", new Vector3(-13.05f, 0, 2.4f));
+        var shelf = Props.Group(room, "shelf", new Vector3(13.05f, 0, 2.4f));
         var depth = 1.3f;
         Props.Box(shelf, "shelf-upright-north", new Vector3(0, 0, -2.1f), new Vector3(depth, 7.0f, 0.15f), Palette.DarkWood).Solid();
         Props.Box(shelf, "shelf-upright-south", new Vector3(0, 0, 2.1f), new Vector3(depth, 7.0f, 0.15f), Palette.DarkWood).Solid();

@@ -36,7 +36,6 @@ public static class Table
                 new Vector3(0.3f, TopHeight - 0.3f, 0.3f), Palette.DarkWood).Solid();
         house.KitchenTable = table;
 
-        Chair(kitchen, "chair-far", new Vector3(6.5f, 0, -9.1f), 0f);
         Chair(kitchen, "chair-side", new Vector3(2.9f, 0, -6.7f), 90f);
 
         house.Scale = BuildScale(kitchen);
@@ -96,7 +95,7 @@ public static class Table
     {
         var canvasObject = Ui.Canvas(scene, "table", out var canvas);
         house.TableCanvas = canvas;
-        var panel = Ui.Panel(canvasObject, "weightpanel", Place.TopLeft(60, 300, 420, 110), Palette.PanelDark, roundness: 0.25f);
+        var panel = Ui.Panel(canvasObject, "weightpanel", Place.TopLeft(330, 250, 420, 110), Palette.PanelDark, roundness: 0.25f);
         house.WeightNum = Ui.Label(panel, "weightnum", "Weight 0", Place.Fill(12), 54, Palette.Display);
         house.WeightPanel = panel.Hidden();
     }

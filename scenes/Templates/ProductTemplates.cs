@@ -19,18 +19,19 @@ internal static class ProductTemplates
     public static readonly Vector3 CokeBrickSize = new(0.7f, 0.24f, 0.48f);
     public static readonly Vector3 HarvestSize = new(0.46f, 0.24f, 0.34f);
 
-    /// <summary>One ounce: a green, lumpy bag, knotted at one end.</summary>
+    /// <summary>One ounce: a pale plastic bag stuffed with green buds that bulge through it, knotted at one end.</summary>
     public static Template WeedOunce() => new("weedobje", root =>
     {
         var s = WeedOunceSize;
         Body(root, HouseTags.Weed, mass: 1f, s);
-        Props.BoxAt(root, "bag", new Vector3(-0.02f, -0.02f, 0), new Vector3(s.X - 0.06f, s.Y - 0.05f, s.Z - 0.02f), Palette.Bud);
-        Props.SphereAt(root, "bud1", new Vector3(-0.1f, 0.03f, -0.06f), 0.16f, Palette.BudDark);
-        Props.SphereAt(root, "bud2", new Vector3(0.05f, 0.04f, 0.06f), 0.15f, Palette.Bud);
-        Props.SphereAt(root, "bud3", new Vector3(-0.12f, 0.02f, 0.08f), 0.13f, Palette.Leaf);
-        Props.SphereAt(root, "bud4", new Vector3(0.08f, 0.02f, -0.07f), 0.12f, Palette.BudDark);
-        Props.BoxAt(root, "bagknot", new Vector3(s.X / 2 - 0.03f, -0.01f, 0), new Vector3(0.06f, 0.1f, 0.12f), Palette.BagPlastic);
-        Props.BoxAt(root, "bagtail", new Vector3(s.X / 2 - 0.01f, -0.02f, 0.03f), new Vector3(0.02f, 0.08f, 0.2f), Palette.BagPlastic, Props.Yaw(20));
+        Props.BoxAt(root, "bag", new Vector3(-0.03f, -0.03f, 0), new Vector3(s.X - 0.1f, s.Y - 0.06f, s.Z - 0.04f), Palette.BagPlastic);
+        Props.SphereAt(root, "bud1", new Vector3(-0.1f, -0.01f, -0.06f), 0.17f, Palette.BudDark);
+        Props.SphereAt(root, "bud2", new Vector3(0.05f, 0.0f, 0.06f), 0.18f, Palette.Bud);
+        Props.SphereAt(root, "bud3", new Vector3(-0.13f, -0.02f, 0.08f), 0.15f, Palette.Leaf);
+        Props.SphereAt(root, "bud4", new Vector3(0.07f, -0.02f, -0.08f), 0.15f, Palette.BudDark);
+        Props.SphereAt(root, "bud5", new Vector3(-0.03f, 0.01f, 0.0f), 0.16f, Palette.Bud);
+        Props.BoxAt(root, "bagknot", new Vector3(s.X / 2 - 0.04f, -0.03f, 0), new Vector3(0.08f, 0.08f, 0.1f), Palette.BagPlastic);
+        Props.BoxAt(root, "bagtail", new Vector3(s.X / 2 - 0.01f, -0.05f, 0.03f), new Vector3(0.02f, 0.06f, 0.2f), Palette.BagPlastic, Props.Yaw(20));
     });
 
     /// <summary>A quarter: a small white package, twisted shut, with a strip of tape.</summary>
