@@ -1,0 +1,75 @@
+using Quillomar.Desktop.Tests.Window;
+using Quillomar.Scenes;
+using Xunit.Abstractions;
+
+namespace Quillomar.Desktop.Tests.Stage;
+
+/// <summary>
+/// The title screen and each of the house's five views, drawn by the real window on a (virtual) screen. The
+/// pictures stay in the test's output folder under views/, to be looked at.
+/// </summary>
+public sealed class ViewPictureTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private readonly ITestOutputHelper _output;
+    private readonly string _data = Directory.CreateTempSubdirectory("quillomar-views-").FullName;
+
+    public ViewPictureTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    public static string PictureFolder => Path.Combine(AppContext.BaseDirectory, "views");
+
+    [Theory]
+    [InlineData("tablepos")]
+    [InlineData("stovepos")]
+    [InlineData("doorpos")]
+    [InlineData("LivingRoomPos")]
+    [InlineData("storagePos")]
+    public void Each_view_of_the_house_draws_a_picture(string anchor)
+    {
+        if (!WindowProcess.DisplayAvailable(_output)) return;
+        string shot = Path.Combine(PictureFolder, anchor + ".png");
+
+        var run = WindowProcess.Run(_output, Timeout, "--scene", SceneCatalog.MainScene, "--view", anchor, "--frames", "20",
+            "--screenshot", shot, "--seed", "7", "--no-ads", "--data-dir", _data);
+
+        AssertRanAndDrew(run, shot);
+    }
+
+    [Fact]
+    public void The_title_screen_draws_a_picture()
+    {
+        if (!WindowProcess.DisplayAvailable(_output)) return;
+        string shot = Path.Combine(PictureFolder, SceneCatalog.LoadingScene + ".png");
+
+        var run = WindowProcess.Run(_output, Timeout, "--frames", "20", "--screenshot", shot, "--seed", "7", "--no-ads",
+            "--data-dir", _data);
+
+        AssertRanAndDrew(run, shot);
+    }
+
+    /// <summary>
+    /// Not blank: a flat-shaded room has few colours but several of them fill real parts of the picture, and no
+    /// single one (a clear colour, a wall pressed against the camera) covers most of it.
+    /// </summary>
+    private void AssertRanAndDrew(WindowProcess.Result run, string shot)
+    {
+        Assert.False(run.TimedOut, "the window did not stop after its frames");
+        Assert.Equal(0, run.ExitCode);
+        Assert.True(File.Exists(shot), $"no picture at {shot}");
+        var picture = PngPicture.Read(shot);
+        var counts = new Dictionary<uint, int>();
+        foreach (var p in picture.Pixels) counts[p] = counts.GetValueOrDefault(p) + 1;
+        int total = picture.Pixels.Length;
+        double largest = counts.Values.Max() / (double)total;
+        int notable = counts.Values.Count(c => c >= total / 200);
+        _output.WriteLine($"{shot}: {picture.Width}x{picture.Height}, {counts.Count} colours, largest {largest:P0}, {notable} cover 0.5% or more");
+        Assert.True(counts.Count >= 30, $"only {counts.Count} distinct colours");
+        Assert.True(largest <= 0.6, $"one colour covers {largest:P0} of the picture");
+        Assert.True(notable >= 5, $"only {notable} colours cover a real part of the picture");
+    }
+}
