@@ -29,6 +29,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private readonly UiRenderer _ui;
     private readonly AdvertOverlay _overlay;
     private readonly List<Key> _heldKeys = new();
+    private readonly List<Key> _keysGiven = new();
+    private static bool _windowOpen;
     private RaylibAudioOutput? _audio;
     private Runtime? _runtime;
     private Action<float>? _runGameFrame;
@@ -77,9 +79,17 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
         if (!DisplayCheck.HasDisplay(out error)) return null;
+        if (_windowOpen)
+        {
+            // raylib has one window per process.
+            error = "a window is already open";
+            return null;
+        }
         try
         {
-            return new WindowHost(settings, log);
+            var host = new WindowHost(settings, log);
+            _windowOpen = true;
+            return host;
         }
         catch (InvalidOperationException e)
         {
@@ -149,8 +159,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
 
             float dt = Raylib.GetFrameTime();
             bool last = frames is { } n && _framesDrawn + 1 >= n;
-            KeyMap.ReadHeld(_heldKeys);
-            runtime.Input.SetKeys(_heldKeys);
+            GiveKeys(runtime);
             Step(dt, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
             Draw(last && screenshotPath != null ? screenshotPath : null, ref screenshotTaken, ref exitCode);
             if (last) break;
@@ -161,6 +170,18 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
             Draw(screenshotPath, ref screenshotTaken, ref exitCode);
         }
         return exitCode;
+    }
+
+    /// <summary>The held keys go to the game when they change (an unchanged set means no new presses, and costs nothing).</summary>
+    private void GiveKeys(Runtime runtime)
+    {
+        KeyMap.ReadHeld(_heldKeys);
+        bool same = _heldKeys.Count == _keysGiven.Count;
+        for (int i = 0; same && i < _heldKeys.Count; i++) same = _heldKeys[i] == _keysGiven[i];
+        if (same) return;
+        runtime.Input.SetKeys(_heldKeys);
+        _keysGiven.Clear();
+        _keysGiven.AddRange(_heldKeys);
     }
 
     private void ToggleFullScreen()
@@ -284,5 +305,6 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         _font.Dispose();
         _shapes.Dispose();
         Raylib.CloseWindow();
+        _windowOpen = false;
     }
 }
