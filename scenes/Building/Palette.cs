@@ -11,7 +11,8 @@ public static class Palette
 {
     // Rooms.
     public static readonly Rgba KitchenWall = Rgba.Hex("#D9CFA8");
-    public static readonly Rgba KitchenFloor = Rgba.Hex("#8A8F96");
+    public static readonly Rgba KitchenFloor = Rgba.Hex("#B8BCC0");
+    public static readonly Rgba KitchenTile = Rgba.Hex("#6E747C");
     public static readonly Rgba LivingWall = Rgba.Hex("#8FA7B8");
     public static readonly Rgba LivingFloor = Rgba.Hex("#7A5535");
     public static readonly Rgba HallWall = Rgba.Hex("#C9B49A");

@@ -41,6 +41,8 @@ public static class Table
         house.Scale = BuildScale(kitchen);
         house.Phone = BuildPhone(kitchen);
         Fridge(kitchen);
+        TableTop(kitchen);
+        FloorTiles(kitchen);
 
         var drugspawn = scene.CreateObject("drugspawn", kitchen);
         drugspawn.Position = DeliverySpot;
@@ -89,6 +91,31 @@ public static class Table
         Props.Box(fridge, "fridgegap", new Vector3(0, 4.6f, 1.3f), new Vector3(2.8f, 0.06f, 0.04f), Palette.DarkSteel);
         Props.Box(fridge, "fridgehandle-top", new Vector3(1.1f, 5.2f, 1.36f), new Vector3(0.12f, 1.4f, 0.12f), Palette.Steel);
         Props.Box(fridge, "fridgehandle-low", new Vector3(1.1f, 2.6f, 1.36f), new Vector3(0.12f, 1.6f, 0.12f), Palette.Steel);
+    }
+
+    /// <summary>A coffee mug in the far corner, out of the way of the scale and the delivery spot, and fruit on the counter.</summary>
+    private static void TableTop(SceneObject kitchen)
+    {
+        var mug = Props.Cylinder(kitchen, "mug", new Vector3(4.65f, TopHeight, -7.75f), 0.36f, 0.42f, Palette.Counter).Solid();
+        Props.CylinderAt(mug, "mug-coffee", new Vector3(0, 0.21f, 0), 0.3f, 0.01f, Palette.Soil);
+        Props.BoxAt(mug, "mug-handle", new Vector3(0.22f, 0.02f, 0), new Vector3(0.08f, 0.24f, 0.06f), Palette.Counter);
+
+        var bowl = Props.Group(kitchen, "fruitbowl", new Vector3(7.3f, Stove.CounterHeight, -10.7f));
+        Props.Cylinder(bowl, "fruitbowl-dish", Vector3.Zero, 1.1f, 0.3f, Palette.LivingWall);
+        Props.Sphere(bowl, "apple1", new Vector3(-0.22f, 0.2f, 0.05f), 0.4f, Palette.PotRim);
+        Props.Sphere(bowl, "apple2", new Vector3(0.22f, 0.2f, -0.08f), 0.4f, Palette.Brass);
+        Props.Sphere(bowl, "apple3", new Vector3(0.02f, 0.45f, 0.02f), 0.38f, Palette.Bud);
+    }
+
+    /// <summary>A checkerboard of dark tiles over the light kitchen floor.</summary>
+    private static void FloorTiles(SceneObject kitchen)
+    {
+        const float tile = 2f;
+        int n = 0;
+        for (float x = 0; x < 14f - 0.01f; x += tile)
+            for (float z = -12f; z < -2f - 0.01f; z += tile)
+                if ((((int)(x / tile) + (int)((z + 12f) / tile)) & 1) == 0)
+                    Props.Box(kitchen, $"floortile{++n}", new Vector3(x + tile / 2, 0, z + tile / 2), new Vector3(tile, 0.01f, tile), Palette.KitchenTile);
     }
 
     private static void BuildCanvas(Scene scene, HouseObjects house)
