@@ -57,7 +57,7 @@ public sealed class ProductPhysicsTests
         stage.Seconds(3f);
 
         var body = piece.GetComponent<Rigidbody>()!;
-        AssertAtRest(body);
+        AssertAtRest(stage, body);
         var half = ((BoxCollider)piece.GetComponent<Collider>()!).Size / 2;
         // Lying flat on the top: neither sunk into it nor hovering (resting penetration is about a hundredth).
         Assert.InRange(piece.Position.Y, Table.TopHeight + half.Y - 0.03f, Table.TopHeight + half.Y + 0.01f);
@@ -82,7 +82,7 @@ public sealed class ProductPhysicsTests
 
         Assert.Contains(piece, probe.Began);
         Assert.DoesNotContain(piece, probe.Ended);
-        AssertAtRest(piece.GetComponent<Rigidbody>()!);
+        AssertAtRest(stage, piece.GetComponent<Rigidbody>()!);
         Assert.InRange(piece.Position.Y, drop.Y - 0.05f - 0.03f, drop.Y - 0.05f + 0.01f);
         Assert.InRange(piece.Position.X, Table.ScaleFoot.X - Table.ScaleSize.X / 2, Table.ScaleFoot.X + Table.ScaleSize.X / 2);
     }
@@ -122,6 +122,17 @@ public sealed class ProductPhysicsTests
         var piece = stage.Runtime.ActiveScene!.Instantiate(TemplateCatalog.Get(template), Vector3.Zero, rotation);
         piece.Position = where(((BoxCollider)piece.GetComponent<Collider>()!).Size / 2);
         return piece;
+    }
+
+    /// <summary>Still now, and still two seconds later: no creeping or jitter while it lies there.</summary>
+    internal static void AssertAtRest(StageRuntime stage, Rigidbody body)
+    {
+        AssertAtRest(body);
+        var position = body.Owner.Position;
+        var rotation = body.Owner.Rotation;
+        stage.Seconds(2f);
+        Assert.True(Vector3.Distance(position, body.Owner.Position) < 0.002f, $"{body.Owner.Name} crept from {position} to {body.Owner.Position}");
+        Assert.True(Quaternion.Dot(rotation, body.Owner.Rotation) is > 0.99999f or < -0.99999f, $"{body.Owner.Name} turned while lying still");
     }
 
     internal static void AssertAtRest(Rigidbody body)
