@@ -23,6 +23,20 @@ internal sealed class PngPicture
 
     public int DistinctColours() => new HashSet<uint>(Pixels).Count;
 
+    /// <summary>The share of the picture taken by its most common colour (1 for a blank one).</summary>
+    public double DominantColourShare()
+    {
+        var counts = new Dictionary<uint, int>();
+        int most = 0;
+        foreach (var p in Pixels)
+        {
+            counts.TryGetValue(p, out int n);
+            counts[p] = ++n;
+            if (n > most) most = n;
+        }
+        return Pixels.Length == 0 ? 1 : most / (double)Pixels.Length;
+    }
+
     public uint At(int x, int y) => Pixels[y * Width + x];
 
     public static PngPicture Read(string path)

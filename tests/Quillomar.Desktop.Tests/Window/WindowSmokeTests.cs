@@ -64,9 +64,12 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(path), $"no screenshot at {path}");
         var picture = PngPicture.Read(path);
         int colours = picture.DistinctColours();
-        _output.WriteLine($"{path}: {picture.Width}x{picture.Height}, {colours} colours");
+        double dominant = picture.DominantColourShare();
+        _output.WriteLine($"{path}: {picture.Width}x{picture.Height}, {colours} colours, the commonest covers {dominant:P0}");
         Assert.Equal(1280, picture.Width);
         Assert.Equal(720, picture.Height);
         Assert.True(colours >= minimumColours, $"the screenshot looks blank: {colours} distinct colours");
+        // A few anti-aliased letters on an empty screen have colours enough; they do not fill the picture.
+        Assert.True(dominant < 0.9, $"the screenshot is mostly one colour ({dominant:P0})");
     }
 }
