@@ -86,34 +86,7 @@ public static unsafe class RenderBench
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - gcBefore;
 
-            var bare = BareScene.Capture(host, app.Runtime);
-            var ours = new List<double>();
-            var plain = new List<double>();
-            var empty = new List<double>();
-            for (int round = 0; round < Rounds; round++)
-            {
-                for (int i = 0; i < FramesPerRound; i++)
-                {
-                    long start = clock.ElapsedTicks;
-                    host.Redraw();
-                    ours.Add(Milliseconds(clock.ElapsedTicks - start));
-                }
-                for (int i = 0; i < FramesPerRound; i++)
-                {
-                    long start = clock.ElapsedTicks;
-                    bare.Draw();
-                    plain.Add(Milliseconds(clock.ElapsedTicks - start));
-                }
-                for (int i = 0; i < FramesPerRound / 4; i++)
-                {
-                    long start = clock.ElapsedTicks;
-                    Raylib.BeginDrawing();
-                    Raylib.ClearBackground(Desktop.Window.SceneRenderer.Background);
-                    Raylib.EndDrawing();
-                    empty.Add(Milliseconds(clock.ElapsedTicks - start));
-                }
-            }
-
+            var (ours, plain, empty) = Overhead(host, app.Runtime);
             double oursMedian = Median(ours), bareMedian = Median(plain);
             Line(output, "render_frame_ms_median", Median(frames), "ms");
             Line(output, "render_frame_ms_p95", Percentile(frames, 0.95), "ms");
@@ -125,6 +98,14 @@ public static unsafe class RenderBench
             Line(output, "render_empty_frame_ms_median", Median(empty), "ms");
             Line(output, "render_shapes", host.ShapesDrawn, "shapes");
             Line(output, "render_ui_elements", host.UiElementsDrawn, "elements");
+
+            // The title screen is mostly canvases and text: the same comparison for the interface renderer.
+            app.Runtime.Scenes.Load(SceneCatalog.LoadingScene);
+            for (int i = 0; i < WarmUpFrames; i++) host.RunFrame();
+            var (titleOurs, titleBare, _) = Overhead(host, app.Runtime);
+            Line(output, "render_title_draw_ms_median", Median(titleOurs), "ms");
+            Line(output, "render_title_overhead_ratio", Median(titleOurs) / Median(titleBare), "x");
+            Line(output, "render_title_ui_elements", host.UiElementsDrawn, "elements");
             return 0;
         }
         finally
@@ -133,18 +114,53 @@ public static unsafe class RenderBench
         }
     }
 
+    /// <summary>Our redraw and the bare loop of the same frame in alternating rounds, and the empty frame under both.</summary>
+    private static (List<double> Ours, List<double> Bare, List<double> Empty) Overhead(WindowHost host, Runtime runtime)
+    {
+        var clock = Stopwatch.StartNew();
+        var bare = BareScene.Capture(host, runtime);
+        var ours = new List<double>();
+        var plain = new List<double>();
+        var empty = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            for (int i = 0; i < FramesPerRound; i++)
+            {
+                long start = clock.ElapsedTicks;
+                host.Redraw();
+                ours.Add(Milliseconds(clock.ElapsedTicks - start));
+            }
+            for (int i = 0; i < FramesPerRound; i++)
+            {
+                long start = clock.ElapsedTicks;
+                bare.Draw();
+                plain.Add(Milliseconds(clock.ElapsedTicks - start));
+            }
+            for (int i = 0; i < FramesPerRound / 4; i++)
+            {
+                long start = clock.ElapsedTicks;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Desktop.Window.SceneRenderer.Background);
+                Raylib.EndDrawing();
+                empty.Add(Milliseconds(clock.ElapsedTicks - start));
+            }
+        }
+        return (ours, plain, empty);
+    }
+
     /// <summary>The last frame's shapes, panels and texts as plain lists, drawn by raylib calls and nothing else.</summary>
     private sealed class BareScene
     {
-        private readonly Camera3D _camera;
+        private readonly Camera3D? _camera;
         private readonly ShapeKit _kit;
         private readonly List<(Mesh Mesh, Matrix4x4 Transform, Color Color, bool TwoSided)> _shapes = new();
         private readonly List<(Rectangle Rect, float Roundness, Color Color)> _rects = new();
         private readonly List<(string Text, Vector2 Position, float Size, Color Color)> _texts = new();
+        private readonly List<(Texture2D Texture, Rectangle Rect, Color Tint)> _pictures = new();
         private readonly Font _font;
         private readonly float _spacing;
 
-        private BareScene(Camera3D camera, ShapeKit kit, Font font, float spacing)
+        private BareScene(Camera3D? camera, ShapeKit kit, Font font, float spacing)
         {
             _camera = camera;
             _kit = kit;
@@ -154,9 +170,9 @@ public static unsafe class RenderBench
 
         public static BareScene Capture(WindowHost host, Runtime runtime)
         {
-            var camera = host.SceneRenderer.Camera ?? throw new InvalidOperationException("the main scene has no camera");
+            var camera = host.SceneRenderer.Camera;
             var font = host.Font;
-            var bare = new BareScene(Desktop.Window.SceneRenderer.ToRaylib(camera), host.Shapes, font.Font, font.Spacing(1f));
+            var bare = new BareScene(camera == null ? null : Desktop.Window.SceneRenderer.ToRaylib(camera), host.Shapes, font.Font, font.Spacing(1f));
             var visible = host.SceneRenderer.Visible;
             foreach (var s in visible.Solid)
                 bare._shapes.Add((host.Shapes.MeshOf(s.Shape), Matrix4x4.Transpose(s.Model), new Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A), s.Shape == MeshShape.Plane));
@@ -173,6 +189,7 @@ public static unsafe class RenderBench
                     case Panel p: bare._rects.Add((r, p.Roundness, ToColor(p.Color))); break;
                     case Button b: bare._rects.Add((r, 0, ToColor(b.CurrentColor))); break;
                     case Quillomar.Engine.Image i: bare._rects.Add((r with { Width = r.Width * i.FillAmount }, 0, ToColor(i.Color))); break;
+                    case RawImage { Texture: { } texture } ri: bare._pictures.Add((Upload(texture), r, ToColor(ri.Color))); break;
                     case RawImage ri: bare._rects.Add((r, 0, ToColor(ri.Color))); break;
                     case TextLabel t when t.Text.Length > 0:
                         float size = MathF.Round(t.FontSize * scale * 2f) / 2f;
@@ -192,20 +209,36 @@ public static unsafe class RenderBench
 
         private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
+        private static Texture2D Upload(Quillomar.Engine.Texture texture)
+        {
+            fixed (Rgba* pixels = texture.Pixels)
+            {
+                var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var gpu = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+                return gpu;
+            }
+        }
+
         public void Draw()
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Desktop.Window.SceneRenderer.Background);
-            Raylib.BeginMode3D(_camera);
-            var material = _kit.Material;
-            foreach (var (mesh, transform, color, twoSided) in _shapes)
+            if (_camera is { } camera)
             {
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-                if (twoSided) Rlgl.DisableBackfaceCulling();
-                Raylib.DrawMesh(mesh, material, transform);
-                if (twoSided) Rlgl.EnableBackfaceCulling();
+                Raylib.BeginMode3D(camera);
+                var material = _kit.Material;
+                foreach (var (mesh, transform, color, twoSided) in _shapes)
+                {
+                    material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                    if (twoSided) Rlgl.DisableBackfaceCulling();
+                    Raylib.DrawMesh(mesh, material, transform);
+                    if (twoSided) Rlgl.EnableBackfaceCulling();
+                }
+                Raylib.EndMode3D();
             }
-            Raylib.EndMode3D();
+            foreach (var (texture, rect, tint) in _pictures)
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0f, tint);
             foreach (var (rect, roundness, color) in _rects)
             {
                 if (roundness > 0) Raylib.DrawRectangleRounded(rect, roundness, 8, color);
