@@ -22,13 +22,6 @@ internal static class KeyMap
         return pairs.ToArray();
     }
 
-    public static KeyboardKey ToRaylib(Key key)
-    {
-        foreach (var (k, r) in Pairs)
-            if (k == key) return r;
-        return KeyboardKey.Null;
-    }
-
     /// <summary>Fills <paramref name="held"/> with the engine keys held now (the keypad Enter counts as Enter).</summary>
     public static void ReadHeld(List<Key> held)
     {
