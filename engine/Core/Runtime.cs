@@ -117,25 +117,19 @@ public sealed class Runtime
         _firstFramePending.RemoveAll(static c => c.Started || c.RemovedFromRuntime);
     }
 
-    private void RunPhysicsStepCalls()
-    {
-        int n = _physicsCalls.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = _physicsCalls[i];
-            if (!c.LiveState || !c.Started || c.RemovedFromRuntime) continue;
-            Call(c, static x => x.OnPhysicsStep(), "physics step");
-        }
-    }
+    private void RunPhysicsStepCalls() => RunEach(_physicsCalls, static x => x.OnPhysicsStep(), "physics step");
 
-    private void RunFrameCalls()
+    private void RunFrameCalls() => RunEach(_frameCalls, static x => x.OnFrame(), "frame");
+
+    /// <summary>Calls every started, live component of the list; components added meanwhile wait for the next round.</summary>
+    private void RunEach(List<Component> components, Action<Component> call, string what)
     {
-        int n = _frameCalls.Count;
+        int n = components.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _frameCalls[i];
+            var c = components[i];
             if (!c.LiveState || !c.Started || c.RemovedFromRuntime) continue;
-            Call(c, static x => x.OnFrame(), "frame");
+            Call(c, call, what);
         }
     }
 
@@ -165,11 +159,24 @@ public sealed class Runtime
     }
 
     /// <summary>Logs and lists an exception thrown by game code (a call, a named message, a routine).</summary>
+    /// <remarks>A call that throws every frame must not fill memory or the log: the list keeps the first
+    /// <see cref="MaxKeptErrors"/>, and the same line is logged a few times, then once more to say it repeats.</remarks>
     internal void ReportError(string line, Exception e)
     {
-        _errors.Add(line + Environment.NewLine + e.StackTrace);
-        Services.Log.Write(line);
+        ErrorCount++;
+        if (_errors.Count < MaxKeptErrors) _errors.Add(line + Environment.NewLine + e.StackTrace);
+        _errorRepeats.TryGetValue(line, out int seen);
+        if (seen > RepeatsLogged) return;
+        _errorRepeats[line] = seen + 1;
+        Services.Log.Write(seen < RepeatsLogged ? line : line + " (it keeps happening; not logged again)");
     }
+
+    public const int MaxKeptErrors = 1000;
+    private const int RepeatsLogged = 3;
+    private readonly Dictionary<string, int> _errorRepeats = new(StringComparer.Ordinal);
+
+    /// <summary>All exceptions caught so far, also those no longer kept in <see cref="Errors"/>.</summary>
+    public int ErrorCount { get; private set; }
 
     // ---- creation, activation ----------------------------------------------------------------
 

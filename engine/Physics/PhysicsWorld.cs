@@ -75,20 +75,8 @@ public sealed partial class PhysicsWorld
         {
             foreach (var c in o.Components)
             {
-                switch (c)
-                {
-                    case Rigidbody { Body: { } body }:
-                        MarkAffected(body);
-                        RemoveBody(body);
-                        break;
-                    case Collider { Binding: { } binding } collider:
-                        MarkAffected(binding.Body);
-                        UnbindCollider(collider);
-                        break;
-                    case SpringJoint joint:
-                        _joints.Remove(joint);
-                        break;
-                }
+                if (c is SpringJoint joint) _joints.Remove(joint);
+                else TakeOutOfWorld(c);
             }
             _affected.Add(o);
         }
@@ -132,20 +120,26 @@ public sealed partial class PhysicsWorld
         }
         if (c.OwnerOrNull is not { DestroyPending: false }) return;
         _affected.Clear();
+        if (!TakeOutOfWorld(c)) return;
+        CloseAffectedPairs();
+        FlushContactEvents();
+    }
+
+    /// <summary>Removes a body, or unbinds a collider from its body, marking whose touches must be closed.</summary>
+    private bool TakeOutOfWorld(Component c)
+    {
         switch (c)
         {
             case Rigidbody { Body: { } body }:
                 MarkAffected(body);
                 RemoveBody(body);
-                break;
+                return true;
             case Collider { Binding: { } binding } collider:
                 MarkAffected(binding.Body);
                 UnbindCollider(collider);
-                break;
+                return true;
             default:
-                return;
+                return false;
         }
-        CloseAffectedPairs();
-        FlushContactEvents();
     }
 }

@@ -129,4 +129,21 @@ public sealed class PauseQuitAndErrorTests
         Assert.Equal(4, calls);
         Assert.Equal(4, _f.Runtime.Errors.Count);
     }
+
+    [Fact]
+    public void A_fault_that_repeats_all_session_neither_fills_memory_nor_floods_the_log()
+    {
+        _f.Load("House", s => s.CreateObject("broken").AddComponent(new Recorder
+        {
+            EachFrame = _ => throw new InvalidOperationException("again"),
+        }));
+
+        _f.Frames(Runtime.MaxKeptErrors + 50);
+
+        Assert.Equal(Runtime.MaxKeptErrors + 50, _f.Runtime.ErrorCount);
+        Assert.Equal(Runtime.MaxKeptErrors, _f.Runtime.Errors.Count);
+        var logged = _f.Log.Lines.Where(l => l.Contains("again", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, logged.Count);
+        Assert.Contains("not logged again", logged[^1], StringComparison.Ordinal);
+    }
 }
