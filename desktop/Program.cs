@@ -34,11 +34,13 @@ public static class Program
         using var app = GameApp.TryCreate(options, parts: null, out string error);
         if (app is null) return Refuse(error);
         app.Script = script;
-        app.LoadStartScene();
-        if (!app.TryApplyView(out error)) return Refuse(error);
 
         if (decision.Mode == LaunchMode.Headless)
+        {
+            if (!app.TryStart(out error)) return Refuse(error);
             return new HeadlessHost(app).Run(Console.Out, Console.Error);
+        }
+        // The window host starts the scene itself, once the sound device is there.
         return RunWindow(app, options);
     }
 

@@ -139,8 +139,18 @@ public sealed class GameApp : IDisposable
     /// <summary>Loads the start scene now (between frames).</summary>
     public void LoadStartScene() => Runtime.Scenes.Load(StartScene);
 
+    /// <summary>
+    /// Loads the start scene and applies <c>--view</c>. A host calls it once its sound device is connected, so
+    /// sounds that the scene's creation calls start reach the device.
+    /// </summary>
+    public bool TryStart(out string error)
+    {
+        LoadStartScene();
+        return TryApplyView(out error);
+    }
+
     /// <summary>Puts the main camera at the pose of the view anchor named by <c>--view</c> (nothing to do without one).</summary>
-    public bool TryApplyView(out string error)
+    private bool TryApplyView(out string error)
     {
         error = "";
         if (Options.View is not { } view) return true;

@@ -22,10 +22,12 @@ public sealed partial class WindowHost
             Console.Error.WriteLine("quillomar: " + error);
             return ExitNoWindow;
         }
-        if (app.Audio is { } slot && host.OpenAudio() is { } device)
+        if (app.Audio is { } slot && host.OpenAudio() is { } device) slot.Connect(device);
+        if (!app.TryStart(out error))
         {
-            slot.Connect(device);
-            ResendStartedSounds(app);
+            app.Audio?.Connect(null);
+            Console.Error.WriteLine("quillomar: " + error);
+            return ExitNoWindow;
         }
         host.Attach(app);
         try
@@ -38,18 +40,6 @@ public sealed partial class WindowHost
             // The sound device closes with the window; the game must not reach it afterwards.
             app.Audio?.Connect(null);
         }
-    }
-
-    /// <summary>
-    /// The start scene is built before the window opens its sound device, so music started by its creation
-    /// calls never reached the device. No frame has run yet, so playing those clips again starts them at the
-    /// very moment the game thinks they started.
-    /// </summary>
-    private static void ResendStartedSounds(GameApp app)
-    {
-        if (app.Runtime.Time.FrameCount != 0) return;
-        foreach (var source in app.Runtime.FindComponents<Engine.SoundSource>())
-            if (source.IsClipPlaying) source.Play();
     }
 
     /// <summary>Shows and feeds the game: a frame is the app's frame (game, advert countdown, clock).</summary>
