@@ -35,6 +35,7 @@ public static class ScriptValues
         if (actual is TextLabel label) actual = label.Text;
 
         int? order;
+        bool numbers = false;
         if (IsNumber(actual))
         {
             if (!TryNumber(expected, actual is float, out double want))
@@ -43,7 +44,8 @@ public static class ScriptValues
                 return null;
             }
             double have = actual is float f ? f : Convert.ToDouble(actual, Invariant);
-            order = have.CompareTo(want);
+            order = NumberOrder(have, want);
+            numbers = true;
         }
         else if (actual is bool b)
         {
@@ -63,10 +65,13 @@ public static class ScriptValues
         {
             string have = Format(actual);
             if (actual is not null && TryNumber(have, false, out double haveNumber) && TryNumber(expected, false, out double wantNumber))
-                order = haveNumber.CompareTo(wantNumber);
+            {
+                order = NumberOrder(haveNumber, wantNumber);
+                numbers = true;
+            }
             else
                 order = string.Equals(have, expected, StringComparison.Ordinal) ? 0 : null;
-            if (order is null && op is not ("==" or "!="))
+            if (order is null && !numbers && op is not ("==" or "!="))
             {
                 why = $"{op} compares numbers, and {Quote(have)} or {Quote(expected)} is not one";
                 return null;
@@ -80,6 +85,8 @@ public static class ScriptValues
         }
         if (order is not { } o)
         {
+            // NaN is a number that orders with nothing: every ordered comparison with it is false.
+            if (numbers) return false;
             why = $"{op} compares numbers";
             return null;
         }
@@ -92,6 +99,10 @@ public static class ScriptValues
             _ => null,
         };
     }
+
+    /// <summary>How two numbers order; null when either is NaN (double.CompareTo would put NaN below everything).</summary>
+    private static int? NumberOrder(double have, double want) =>
+        double.IsNaN(have) || double.IsNaN(want) ? null : have.CompareTo(want);
 
     public static bool IsOperator(string word) => word is "==" or "!=" or "<" or "<=" or ">" or ">=";
 

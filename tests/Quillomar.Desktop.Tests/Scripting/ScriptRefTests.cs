@@ -138,3 +138,39 @@ public class ScriptRefTests
             run.Lines);
     }
 }
+
+public class ScriptNotANumberTests
+{
+    /// <summary>A field gone NaN (a broken sum) must fail every check but "is not equal": nothing orders with it.</summary>
+    [Theory]
+    [InlineData("expect Probe.money < 5", false)]
+    [InlineData("expect Probe.money <= 5", false)]
+    [InlineData("expect Probe.money > 5", false)]
+    [InlineData("expect Probe.money >= -5", false)]
+    [InlineData("expect Probe.money == 5", false)]
+    [InlineData("expect Probe.money != 5", true)]
+    [InlineData("expect Probe.moneyLabel < 5", false)]
+    [InlineData("expect Probe.moneyLabel != 5", true)]
+    public void A_field_that_is_not_a_number_orders_with_nothing(string line, bool passes)
+    {
+        using var run = Play.Script($"""
+            set Probe.money NaN
+            set Probe.moneyLabel NaN
+            {line}
+            """);
+
+        string expected = passes ? $"ok {line}" : $"FAILED {line}: actual NaN";
+        Assert.Equal([expected, passes ? "1 passed, 0 failed" : "0 passed, 1 failed"], run.Lines);
+    }
+
+    [Fact]
+    public void A_script_comparing_with_nan_is_told_nothing_orders_with_it()
+    {
+        using var run = Play.Script("""
+            expect Probe.money < NaN
+            expect Probe.money != NaN
+            """);
+
+        Assert.Equal(["FAILED expect Probe.money < NaN: actual 25.5", "ok expect Probe.money != NaN", "1 passed, 1 failed"], run.Lines);
+    }
+}
