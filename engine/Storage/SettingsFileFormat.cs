@@ -193,7 +193,7 @@ internal static class SettingsFileFormat
     }
 
     /// <summary>Lone surrogates cannot be written as JSON (nor as UTF-8); they become U+FFFD.</summary>
-    private static string WellFormed(string text)
+    internal static string WellFormed(string text)
     {
         int i = 0;
         for (; i < text.Length; i++)

@@ -73,15 +73,15 @@ public sealed class SettingsStore : ISettingsStore
 
     public void SetInt(string key, int value) => Put(key, SettingValue.Of(value));
 
-    public void SetString(string key, string value) => Put(key, SettingValue.Of(value ?? ""));
+    public void SetString(string key, string value) => Put(key, SettingValue.Of(SettingsFileFormat.WellFormed(value ?? "")));
 
-    public bool HasKey(string key) => key is not null && _values.ContainsKey(key);
+    public bool HasKey(string key) => key is not null && _values.ContainsKey(FileKey(key));
 
     public void DeleteKey(string key)
     {
         if (key is not null)
         {
-            _values.Remove(key);
+            _values.Remove(FileKey(key));
         }
     }
 
@@ -131,13 +131,17 @@ public sealed class SettingsStore : ISettingsStore
     }
 
     private SettingValue? Find(string key) =>
-        key is not null && _values.TryGetValue(key, out SettingValue value) ? value : null;
+        key is not null && _values.TryGetValue(FileKey(key), out SettingValue value) ? value : null;
 
     private void Put(string key, SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _values[key] = value;
+        _values[FileKey(key)] = value;
     }
+
+    // Keys are held as the file holds them (lone surrogates become U+FFFD), so a key answers the same before and
+    // after a reload, and two keys that the file cannot tell apart are one key in memory too.
+    private static string FileKey(string key) => SettingsFileFormat.WellFormed(key);
 
     private void Load()
     {

@@ -78,6 +78,38 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(back.HasKey("MONEYKEY"));
     }
 
+    // Text that is not well-formed UTF-16 (a lone surrogate, e.g. from cutting a string in the middle of an emoji)
+    // cannot reach the file as it is. The store must answer the same before and after a reload, and two such keys
+    // must never make the file unreadable.
+    // The surrogates go in as numbers: the test runner's own text handling would spoil them in a string.
+    [Theory]
+    [InlineData("name", 0xD83C, 0xDF3F)] // two keys that differ only in their lone surrogate
+    [InlineData("", 0xD800, 0xDBFF)]
+    public void Keys_with_lone_surrogates_read_the_same_before_and_after_a_reload(string stem, int one, int other)
+    {
+        string first = stem + (char)one, second = stem + (char)other;
+        var store = Open();
+        store.SetInt("plain", 7);
+        store.SetInt(first, 1);
+        store.SetInt(second, 2);
+        store.SetString("cut", "weed \uD83C");
+        Assert.True(store.TrySave());
+
+        var back = Open();
+
+        Assert.False(_log.Contains("damaged"));
+        Assert.Equal(7, back.GetInt("plain"));
+        foreach (var s in new[] { store, back })
+        {
+            Assert.Equal(s.GetInt(first, -1), s.GetInt(second, -1));
+            Assert.Equal(2, s.GetInt(first, -1));
+            Assert.True(s.HasKey(first));
+            Assert.Equal("weed \uFFFD", s.GetString("cut"));
+        }
+        back.DeleteKey(first);
+        Assert.False(back.HasKey(second));
+    }
+
     [Fact]
     public void Reading_a_key_as_another_type_answers_the_default_before_and_after_a_reload()
     {
