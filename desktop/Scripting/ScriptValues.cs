@@ -135,13 +135,24 @@ public static class ScriptValues
         }
         if (type == typeof(float) || type == typeof(double) || type == typeof(decimal))
         {
+            if (type == typeof(decimal))
+            {
+                if (decimal.TryParse(text, NumberStyles.Float, Invariant, out decimal m))
+                {
+                    value = m;
+                    return true;
+                }
+                why = double.TryParse(text, NumberStyles.Float, Invariant, out _) ? $"{Quote(text)} is out of the range of Decimal" : $"{Quote(text)} is not a number";
+                return false;
+            }
             if (double.TryParse(text, NumberStyles.Float, Invariant, out double d))
             {
-                value = type == typeof(float) ? float.Parse(text, NumberStyles.Float, Invariant)
-                      : type == typeof(decimal) ? (object)(decimal)d : d;
-                if (value is float f && float.IsInfinity(f) && !double.IsInfinity(d))
+                value = type == typeof(float) ? float.Parse(text, NumberStyles.Float, Invariant) : (object)d;
+                // A number too large for the type reads as infinity; only a script that writes Infinity means that.
+                bool spelledInfinite = text.Contains(Invariant.NumberFormat.PositiveInfinitySymbol, StringComparison.OrdinalIgnoreCase);
+                if (!spelledInfinite && (value is float f && float.IsInfinity(f) || value is double g && double.IsInfinity(g)))
                 {
-                    why = $"{Quote(text)} is too large for a float";
+                    why = $"{Quote(text)} is too large for a {(type == typeof(float) ? "float" : "double")}";
                     return false;
                 }
                 return true;

@@ -92,6 +92,8 @@ public class ScriptRefTests
     [InlineData("set Probe.Doubled 3", "Probe.Doubled is read-only")]
     [InlineData("set Probe.count many", "'many' is not a whole number")]
     [InlineData("set Probe.count 99999999999", "'99999999999' is out of the range of Int32")]
+    [InlineData("set Probe.money 1e39", "'1e39' is too large for a float")]
+    [InlineData("set Probe.money -1e400", "'-1e400' is too large for a float")]
     [InlineData("set Probe.open yes", "'yes' is not true or false")]
     [InlineData("set Probe.kind Huge", "'Huge' is not one of Small, Large")]
     [InlineData("set Probe.crate Shelf", "a script cannot set a SceneObject")]
