@@ -32,7 +32,17 @@ public sealed partial class WindowHost
         host.Attach(app);
         try
         {
-            if (app.Script is { } script) return ScriptRunner.Run(host, script, Console.Out).ExitCode;
+            if (app.Script is { } script)
+            {
+                int code = ScriptRunner.Run(host, script, Console.Out).ExitCode;
+                // --screenshot is the last frame of the run, with a script as without one.
+                if (options.ScreenshotPath is { } shot && !host.TryScreenshot(shot, out string shotError))
+                {
+                    Console.Error.WriteLine("quillomar: " + shotError);
+                    return Math.Max(code, 1);
+                }
+                return code;
+            }
             return host.RunLoop(options.Frames, options.ScreenshotPath);
         }
         finally

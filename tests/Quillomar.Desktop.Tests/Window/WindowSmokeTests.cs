@@ -59,6 +59,23 @@ public sealed class WindowSmokeTests : IDisposable
         AssertIsAPicture(shot, minimumColours: 50);
     }
 
+    [Fact]
+    public void With_a_play_script_the_screenshot_option_still_writes_the_last_frame()
+    {
+        if (!WindowProcess.DisplayAvailable(_output)) return;
+        string shot = Path.Combine(_folder, "after the script.png");
+        string script = Path.Combine(_folder, "short.txt");
+        File.WriteAllLines(script, [$"scene {SceneCatalog.MainScene}", "frames 10"]);
+
+        var run = WindowProcess.Run(_output, Timeout,
+            "--script", script, "--screenshot", shot, "--seed", "7", "--no-ads", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.False(run.TimedOut);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("0 passed, 0 failed", run.Output);
+        AssertIsAPicture(shot, minimumColours: 50);
+    }
+
     private void AssertIsAPicture(string path, int minimumColours)
     {
         Assert.True(File.Exists(path), $"no screenshot at {path}");
