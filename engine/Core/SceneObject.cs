@@ -91,7 +91,7 @@ public sealed class SceneObject
         }
         else Scene.AddRoot(this);
         if (keepWorldPose) { Position = position; Rotation = rotation; }
-        else TransformVersion++;
+        else Moved(); // the world pose of everything below changed too
         if (wasActive != ActiveInHierarchy) Scene.Runtime.OnActivationChanged(this);
     }
 

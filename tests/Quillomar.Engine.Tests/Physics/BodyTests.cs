@@ -59,6 +59,34 @@ public class BodyTests
         Assert.True(Vector3.Distance(new Vector3(7, 1, -2 * PhysicsFixture.Step), ball.Position) < 1e-5f, $"at {ball.Position}");
     }
 
+    // Reparenting an object that keeps its local pose moves everything below it along: a body further down must
+    // go too (not pull its object back), and so must a static collider further down, which rays then hit there.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bodies_and_colliders_below_a_reparented_object_follow_it(bool keepWorldPose)
+    {
+        var (f, ball, body) = FloatingBall();
+        var holder = f.Scene.CreateObject("Holder");
+        ball.SetParent(holder);
+        var wall = f.Scene.CreateObject("Wall", holder);
+        wall.LocalPosition = new Vector3(0, 0, -5);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(1, 1, 0.2f) });
+        var shelf = f.Scene.CreateObject("Shelf");
+        shelf.Position = new Vector3(10, 0, 0);
+        f.Steps(2);
+
+        holder.SetParent(shelf, keepWorldPose);
+        var ballThere = ball.Position;
+        var wallThere = wall.Position;
+        f.Steps(1);
+
+        Assert.Equal(keepWorldPose ? 0f : 10f, ballThere.X);
+        Assert.True(Vector3.Distance(ballThere, ball.Position) < 1e-4f, $"expected {ballThere}, at {ball.Position}");
+        Assert.True(f.Physics.Raycast(new Ray(wallThere + new Vector3(0, 0, 3), -Vector3.UnitZ), out var hit, 10f));
+        Assert.Same(wall, hit.Object);
+    }
+
     [Fact]
     public void Gravity_can_be_switched_off_per_body()
     {
