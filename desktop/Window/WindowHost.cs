@@ -130,6 +130,9 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
 
     private bool HasStopped => _hasStopped?.Invoke() ?? true;
 
+    /// <summary>The game quit, the window closed, or the game asked to end at once: a script's frames no longer run.</summary>
+    public bool IsStopped => HasStopped;
+
     /// <summary>What the last frame drew (tests and the benchmark look).</summary>
     internal int ShapesDrawn => _scene.ShapesDrawn;
     internal int UiElementsDrawn => _ui.ElementsDrawn;
