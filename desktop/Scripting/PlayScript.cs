@@ -50,8 +50,27 @@ public sealed class PlayScript
                 error = $"the play script {path} is larger than {MaxFileBytes / (1024 * 1024)} MB";
                 return null;
             }
+            // A device or a pipe claims no length: read at most one byte past the limit, whatever it claims.
+            byte[] bytes;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var buffer = new MemoryStream())
+            {
+                var chunk = new byte[64 * 1024];
+                int read;
+                while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, MaxFileBytes + 1 - buffer.Length))) > 0)
+                {
+                    buffer.Write(chunk, 0, read);
+                    if (buffer.Length > MaxFileBytes) break;
+                }
+                if (buffer.Length > MaxFileBytes)
+                {
+                    error = $"the play script {path} is larger than {MaxFileBytes / (1024 * 1024)} MB";
+                    return null;
+                }
+                bytes = buffer.ToArray();
+            }
             var decoder = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-            string text = decoder.GetString(File.ReadAllBytes(path));
+            string text = decoder.GetString(bytes);
             if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
             error = "";
             return FromText(text, Path.GetFileName(path));

@@ -80,4 +80,14 @@ public class HeadlessHostTests
         Assert.Null(PlayScript.Load(path, out string missing));
         Assert.Equal($"no play script at {path}", missing);
     }
+
+    [Fact]
+    public void A_script_path_that_never_ends_is_refused_instead_of_read_until_memory_runs_out()
+    {
+        // A device or a pipe reports no length: the size limit must hold for what is read, not for what is claimed.
+        if (!File.Exists("/dev/zero")) return;
+
+        Assert.Null(PlayScript.Load("/dev/zero", out string error));
+        Assert.Equal($"the play script /dev/zero is larger than {PlayScript.MaxFileBytes / (1024 * 1024)} MB", error);
+    }
 }
