@@ -122,16 +122,29 @@ public sealed class SceneObject
 
     // ---- transform ---------------------------------------------------------------------------
 
+    // A pose that is no pose (NaN or infinite, a rotation of length zero) is ignored: the object keeps its last
+    // good one, and the physics (which cannot step a body at NaN) and the drawing never see it.
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Moved(); }
+        set
+        {
+            if (!IsFinite(value)) return;
+            _localPosition = value;
+            Moved();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Moved(); }
+        set
+        {
+            if (!TryNormalize(value, out var v)) return;
+            _localRotation = v;
+            Moved();
+        }
     }
 
     public Vector3 Position
@@ -139,6 +152,7 @@ public sealed class SceneObject
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
         set
         {
+            if (!IsFinite(value)) return;
             _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
             Moved();
         }
@@ -149,7 +163,7 @@ public sealed class SceneObject
         get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
         set
         {
-            var v = Quaternion.Normalize(value);
+            if (!TryNormalize(value, out var v)) return;
             _localRotation = _parent == null ? v : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * v);
             Moved();
         }
@@ -168,13 +182,21 @@ public sealed class SceneObject
         Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns the object so that its forward points at the target.</summary>
-    public void LookAt(Vector3 target) => Rotation = LookRotation(target - Position, Vector3.UnitY);
+    /// <remarks>A target at the object's own position gives no direction: the rotation stays.</remarks>
+    public void LookAt(Vector3 target)
+    {
+        var direction = target - Position;
+        if (!(direction.LengthSquared() > 1e-12f) || !IsFinite(direction)) return;
+        Rotation = LookRotation(direction, Vector3.UnitY);
+    }
 
-    /// <summary>A rotation whose forward (-Z) is the given direction.</summary>
+    /// <summary>A rotation whose forward (-Z) is the given direction; no rotation for a direction of length zero.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
+        if (!(forward.LengthSquared() > 1e-12f) || !IsFinite(forward)) return Quaternion.Identity;
         var f = Vector3.Normalize(forward);
-        if (Math.Abs(Vector3.Dot(f, Vector3.Normalize(up))) > 0.9999f)
+        // An up along the forward, of length zero or not finite, gives no sideways axis: another up does.
+        if (!(Math.Abs(Vector3.Dot(f, Vector3.Normalize(up))) <= 0.9999f))
             up = Math.Abs(f.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(f, up));
         var u = Vector3.Cross(right, f);
@@ -184,6 +206,16 @@ public sealed class SceneObject
             -f.X, -f.Y, -f.Z, 0,
             0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool TryNormalize(Quaternion q, out Quaternion normalized)
+    {
+        float length = q.Length();
+        bool usable = length > 1e-12f && float.IsFinite(length);
+        normalized = usable ? Quaternion.Normalize(q) : Quaternion.Identity;
+        return usable;
     }
 
     private void Moved()

@@ -18,7 +18,13 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => _center;
-        set { _center = value; ShapeChanged(); }
+        set
+        {
+            // A shape at NaN would stop the physics; the last good centre stays.
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z)) return;
+            _center = value;
+            ShapeChanged();
+        }
     }
 
     /// <summary>Friction of the body; a body with several colliders takes its first collider's.</summary>

@@ -201,6 +201,60 @@ public class BodyTests
         Assert.Throws<ArgumentOutOfRangeException>(() => f.Physics.IgnoreLayerCollision(32, 0));
     }
 
+    public enum BadPose { PositionNaN, PositionInfinite, LocalPositionNaN, TranslateNaN, RotationZero, RotationNaN, LookAtItself, LookRotationZero, CenterNaN }
+
+    // A pose that is no pose (0/0 in a game formula, a default quaternion, looking at one's own position) must
+    // neither stop the loop nor spread into the bodies around: the object keeps its last good pose.
+    [Theory]
+    [InlineData(BadPose.PositionNaN)]
+    [InlineData(BadPose.PositionInfinite)]
+    [InlineData(BadPose.LocalPositionNaN)]
+    [InlineData(BadPose.TranslateNaN)]
+    [InlineData(BadPose.RotationZero)]
+    [InlineData(BadPose.RotationNaN)]
+    [InlineData(BadPose.LookAtItself)]
+    [InlineData(BadPose.LookRotationZero)]
+    [InlineData(BadPose.CenterNaN)]
+    public void An_unusable_pose_is_ignored_and_the_bodies_around_go_on(BadPose bad)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var below = f.Box("Below", new Vector3(0, 0.5f, 0));
+        var above = f.Box("Above", new Vector3(0, 1.5f, 0));
+        var holder = f.Scene.CreateObject("Holder");
+        holder.Position = new Vector3(4, 0.5f, 0);
+        var held = f.Scene.CreateObject("Held", holder);
+        held.AddComponent(new Rigidbody { IsKinematic = true });
+        held.AddComponent(new BoxCollider());
+        f.Steps(20);
+        var belowPose = (below.Position, below.Rotation);
+        var heldPose = (held.Position, held.Rotation);
+
+        switch (bad)
+        {
+            case BadPose.PositionNaN: below.Position = new Vector3(float.NaN, 0, 0); held.Position = new Vector3(0, float.NaN, 0); break;
+            case BadPose.PositionInfinite: below.Position = new Vector3(float.PositiveInfinity, 0, 0); held.Position = new Vector3(0, float.NegativeInfinity, 0); break;
+            case BadPose.LocalPositionNaN: below.LocalPosition = new Vector3(0, 0, float.NaN); held.LocalPosition = new Vector3(float.NaN); break;
+            case BadPose.TranslateNaN: below.Translate(new Vector3(float.NaN, 0, 0)); held.Translate(new Vector3(0, float.NaN, 0)); break;
+            case BadPose.RotationZero: below.Rotation = default; held.LocalRotation = default; break;
+            case BadPose.RotationNaN: below.Rotation = new Quaternion(float.NaN, 0, 0, 1); held.LocalRotation = new Quaternion(0, float.NaN, 0, 1); break;
+            case BadPose.LookAtItself: below.LookAt(below.Position); held.LookAt(held.Position); break;
+            case BadPose.LookRotationZero: below.Rotation = SceneObject.LookRotation(Vector3.Zero, Vector3.UnitY); held.Rotation = SceneObject.LookRotation(Vector3.UnitX, Vector3.Zero); break;
+            case BadPose.CenterNaN: below.GetComponent<BoxCollider>()!.Center = new Vector3(float.NaN); held.GetComponent<BoxCollider>()!.Center = new Vector3(0, float.NaN, 0); break;
+        }
+        f.Steps(20);
+
+        foreach (var o in new[] { below, above, held })
+            Assert.True(float.IsFinite(o.Position.X + o.Position.Y + o.Position.Z + o.Rotation.X + o.Rotation.Y + o.Rotation.Z + o.Rotation.W), $"{o.Name} at {o.Position} {o.Rotation}");
+        Assert.True(Vector3.Distance(belowPose.Position, below.Position) < 0.01f, $"below at {below.Position}");
+        Assert.True(Vector3.Distance(heldPose.Position, held.Position) < 1e-5f, $"held at {held.Position}");
+        Assert.InRange(above.Position.Y, 1.4f, 1.6f);
+        // A look rotation without a direction is no turn at all.
+        var turn = bad == BadPose.LookRotationZero ? Quaternion.Identity : belowPose.Rotation;
+        Assert.True(Math.Abs(Quaternion.Dot(turn, below.Rotation)) > 0.9999f, $"below turned to {below.Rotation}");
+        Assert.Empty(f.Runtime.Errors);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-3f)]
