@@ -420,8 +420,9 @@ public sealed class Runtime
     public void Quit()
     {
         if (HasQuit) return;
+        // Marked first: a quit call that asks to quit again (through the device, say) must not start the round anew.
+        HasQuit = true;
         foreach (var c in _all.ToArray())
             if (c.Created && !c.RemovedFromRuntime) Call(c, static x => x.OnQuit(), "quit");
-        HasQuit = true;
     }
 }

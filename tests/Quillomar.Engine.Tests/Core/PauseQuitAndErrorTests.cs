@@ -63,6 +63,35 @@ public sealed class PauseQuitAndErrorTests
         Assert.Equal(1, _calls.Count("exit.quit@2"));
     }
 
+    /// <summary>Saves and asks the device to quit from its quit call, as an "exit for real" handler might.</summary>
+    private sealed class QuitsAgain : Component
+    {
+        public int Quits;
+        protected internal override void OnQuit()
+        {
+            Quits++;
+            if (Quits < 3) Runtime.Quit(); // bounded, so the old re-entry shows as a count, not a stack overflow
+        }
+    }
+
+    [Fact]
+    public void A_quit_asked_for_from_inside_a_quit_call_does_not_run_the_quit_calls_again()
+    {
+        QuitsAgain first = null!, second = null!;
+        _f.Load("House", s =>
+        {
+            first = s.CreateObject("exit").AddComponent(new QuitsAgain());
+            second = s.CreateObject("menu").AddComponent(new QuitsAgain());
+        });
+        _f.Frames(1);
+
+        _f.Runtime.Quit();
+
+        Assert.Equal(1, first.Quits);
+        Assert.Equal(1, second.Quits);
+        Assert.True(_f.Runtime.HasQuit);
+    }
+
     public enum Hook { Create, FirstFrame, Frame, PhysicsStep, Live, Destroyed }
 
     private sealed class Faulty : Component
