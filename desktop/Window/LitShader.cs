@@ -1,8 +1,8 @@
 namespace Quillomar.Desktop.Window;
 
 /// <summary>
-/// The one shader of the house: a directional key light plus a sky/ground ambient, so the faces of a box read
-/// as different shades of one solid colour. raylib fills mvp, matModel, matNormal and colDiffuse by these names.
+/// The one shader of the house: a directional key light, a soft fill from the camera's side and a sky/ground
+/// ambient, so the faces of a box read as different shades of one solid colour whichever way a view looks. raylib fills mvp, matModel, matNormal and colDiffuse by these names.
 /// </summary>
 internal static class LitShader
 {
@@ -28,6 +28,8 @@ internal static class LitShader
         uniform vec3 lightColor;
         uniform vec3 skyColor;
         uniform vec3 groundColor;
+        uniform vec3 viewDirection;
+        uniform vec3 fillColor;
         out vec4 finalColor;
         void main()
         {
@@ -36,7 +38,8 @@ internal static class LitShader
             if (!gl_FrontFacing) n = -n;
             float key = max(dot(n, -lightDirection), 0.0);
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * key);
+            float fill = max(dot(n, -viewDirection), 0.0);
+            vec3 lit = colDiffuse.rgb * (ambient + lightColor * key + fillColor * fill);
             finalColor = vec4(min(lit, vec3(1.0)), colDiffuse.a);
         }
         """;

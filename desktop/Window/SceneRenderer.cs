@@ -56,6 +56,7 @@ internal sealed class SceneRenderer
             _nearPlane = camera.NearClip;
             _farPlane = camera.FarClip;
         }
+        _shapes.SetViewDirection(camera.Forward);
         Raylib.BeginMode3D(ToRaylib(camera));
         foreach (ref readonly var d in _visible.Solid) _shapes.Draw(d.Shape, d.Model, d.Color);
         var seeThrough = _visible.SeeThrough;

@@ -32,12 +32,23 @@ internal sealed unsafe class ShapeKit : IDisposable
             SetVector(_shader, "lightColor", new Vector3(0.62f, 0.60f, 0.56f));
             SetVector(_shader, "skyColor", new Vector3(0.52f, 0.54f, 0.58f));
             SetVector(_shader, "groundColor", new Vector3(0.30f, 0.29f, 0.28f));
+            SetVector(_shader, "fillColor", new Vector3(0.16f, 0.16f, 0.17f));
+            _viewDirectionLocation = Raylib.GetShaderLocation(_shader, "viewDirection");
         }
         // Without the shader raylib's default one draws the shapes flat: still usable, just unlit.
         ShaderIsLit = Raylib.IsShaderValid(_shader);
     }
 
     public bool ShaderIsLit { get; }
+
+    private readonly int _viewDirectionLocation = -1;
+
+    /// <summary>Where the camera looks this frame: the fill light comes from behind it.</summary>
+    public void SetViewDirection(Vector3 forward)
+    {
+        if (_viewDirectionLocation >= 0)
+            Raylib.SetShaderValue(_shader, _viewDirectionLocation, Vector3.Normalize(forward), ShaderUniformDataType.Vec3);
+    }
 
     internal Material Material => _material;
 
