@@ -165,9 +165,13 @@ public sealed class Runtime
     {
         ErrorCount++;
         if (_errors.Count < MaxKeptErrors) _errors.Add(line + Environment.NewLine + e.StackTrace);
-        _errorRepeats.TryGetValue(line, out int seen);
+        // Repeats are counted per place and kind of fault: the message often carries a value that changes every
+        // time (a key, an index), and would make each repeat look new. Past that many different faults, new ones
+        // are counted but no longer logged, so the book itself stays bounded.
+        var fault = line.EndsWith(e.Message, StringComparison.Ordinal) ? line[..^e.Message.Length] : line;
+        if (!_errorRepeats.TryGetValue(fault, out int seen) && _errorRepeats.Count >= MaxKeptErrors) return;
         if (seen > RepeatsLogged) return;
-        _errorRepeats[line] = seen + 1;
+        _errorRepeats[fault] = seen + 1;
         Services.Log.Write(seen < RepeatsLogged ? line : line + " (it keeps happening; not logged again)");
     }
 

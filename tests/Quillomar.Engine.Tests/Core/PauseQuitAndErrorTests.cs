@@ -159,12 +159,15 @@ public sealed class PauseQuitAndErrorTests
         Assert.Equal(4, _f.Runtime.Errors.Count);
     }
 
-    [Fact]
-    public void A_fault_that_repeats_all_session_neither_fills_memory_nor_floods_the_log()
+    // The same fault often carries a different value each time (a key, an index, a count): it is still one fault.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fault_that_repeats_all_session_neither_fills_memory_nor_floods_the_log(bool valueInMessage)
     {
         _f.Load("House", s => s.CreateObject("broken").AddComponent(new Recorder
         {
-            EachFrame = _ => throw new InvalidOperationException("again"),
+            EachFrame = r => throw new InvalidOperationException(valueInMessage ? $"again at frame {r.Time.FrameCount}" : "again"),
         }));
 
         _f.Frames(Runtime.MaxKeptErrors + 50);
