@@ -242,9 +242,14 @@ public sealed class Runtime
 
     internal void OnActivationChanged(SceneObject root)
     {
-        foreach (var o in root.SelfAndDescendants())
-            foreach (var c in o.Components)
+        // The live and not-live calls may add components or move objects below the root: walk a copy of the
+        // tree, and the components by index (they are only ever appended).
+        foreach (var o in root.SelfAndDescendants().ToList())
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (!c.Created && o.Scene.IsLive && o.ActiveInHierarchy)
                 {
                     if (!_createQueue.Contains(c)) _createQueue.Add(c);
@@ -252,6 +257,7 @@ public sealed class Runtime
                 }
                 UpdateLiveState(c);
             }
+        }
         if (_deferDepth == 0) CreateQueued();
     }
 
@@ -298,13 +304,15 @@ public sealed class Runtime
             o.DestroyPending = true;
             Routines.StopAll(o);
         }
+        // The not-live and destroy calls may add components to their objects: walk them by index.
         foreach (var o in doomed)
-            foreach (var c in o.Components)
-                UpdateLiveState(c);
+            for (int i = 0; i < o.Components.Count; i++)
+                UpdateLiveState(o.Components[i]);
         Physics.OnObjectsDestroyed(doomed);
         foreach (var o in doomed)
-            foreach (var c in o.Components)
+            for (int i = 0; i < o.Components.Count; i++)
             {
+                var c = o.Components[i];
                 if (c.Created) Call(c, static x => x.OnDestroyed(), "destroy");
                 c.RemovedFromRuntime = true;
             }

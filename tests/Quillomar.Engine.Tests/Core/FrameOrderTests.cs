@@ -168,6 +168,65 @@ public sealed class FrameOrderTests
             _calls.Of("jar"));
     }
 
+    public enum Rebuild { AddComponentWhenShown, AddChildWhenShown, AddComponentWhenHidden, MoveSiblingWhenHidden, AddComponentWhenDestroyed }
+
+    /// <summary>Changes its own object (its components or the objects below it) from a lifecycle call.</summary>
+    private sealed class Rebuilder : Component
+    {
+        public Rebuild How;
+        public bool Armed;
+        private void Act(Rebuild when)
+        {
+            if (!Armed || How != when) return;
+            Armed = false;
+            if (when is Rebuild.AddChildWhenShown) Scene.CreateObject("extra", Owner).AddComponent(new Recorder());
+            else if (when is Rebuild.MoveSiblingWhenHidden) Owner.Parent!.FindChild("spoon")!.SetParent(Owner);
+            else Owner.AddComponent(new Recorder());
+        }
+        protected internal override void OnLive() { Act(Rebuild.AddComponentWhenShown); Act(Rebuild.AddChildWhenShown); }
+        protected internal override void OnNotLive() { Act(Rebuild.AddComponentWhenHidden); Act(Rebuild.MoveSiblingWhenHidden); }
+        protected internal override void OnDestroyed() => Act(Rebuild.AddComponentWhenDestroyed);
+    }
+
+    // A call that adds to its object or changes the tree below it must not cut the round short: everything
+    // else on the object and below it still hears that it was shown, hidden or destroyed, and nothing throws.
+    [Theory]
+    [InlineData(Rebuild.AddComponentWhenShown)]
+    [InlineData(Rebuild.AddChildWhenShown)]
+    [InlineData(Rebuild.AddComponentWhenHidden)]
+    [InlineData(Rebuild.MoveSiblingWhenHidden)]
+    [InlineData(Rebuild.AddComponentWhenDestroyed)]
+    public void A_lifecycle_call_that_changes_its_own_object_does_not_stop_the_others_calls(Rebuild how)
+    {
+        SceneObject shelf = null!;
+        Rebuilder rebuilder = null!;
+        _f.Load("House", s =>
+        {
+            shelf = s.CreateObject("shelf");
+            rebuilder = new Rebuilder { How = how };
+            if (how != Rebuild.MoveSiblingWhenHidden) shelf.AddComponent(rebuilder);
+            shelf.AddComponent(new Recorder { Calls = _calls });
+            var jar = Add(s, "jar", shelf).Owner;
+            var lid = Add(s, "lid", jar).Owner;
+            // Moving a sibling from below changes a list of children that is being walked at that moment.
+            if (how == Rebuild.MoveSiblingWhenHidden) lid.AddComponent(rebuilder);
+            Add(s, "spoon", jar);
+        });
+        _f.Frames(1);
+        rebuilder.Armed = true;
+
+        shelf.SetActive(false);
+        shelf.SetActive(true);
+        shelf.Destroy();
+        _f.Frames(1);
+
+        Assert.Empty(_f.Runtime.Errors);
+        foreach (var name in new[] { "shelf", "jar", "spoon" })
+            Assert.Equal(new[] { "notlive@1", "live@1", "frame@2", "notlive@2", "destroyed@2" },
+                _calls.Of(name).Where(l => !l.StartsWith("physics", StringComparison.Ordinal)).Skip(4));
+        Assert.True(shelf.IsDestroyed);
+    }
+
     [Fact]
     public void A_disabled_component_is_created_but_gets_no_first_frame_or_per_frame_calls_until_enabled()
     {
