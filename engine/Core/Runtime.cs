@@ -348,6 +348,11 @@ public sealed class Runtime
         {
             if (scene == KeptScene) continue;
             foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
+            // What the destroy calls made in this scene goes with it. From here on the scene brings nothing to
+            // life, so objects made by those objects' destroy calls get no calls and the loop ends.
+            scene.IsLive = false;
+            while (scene.Roots.Count > 0)
+                foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
             _scenes.Remove(scene);
         }
         _destroyQueue.RemoveAll(static o => o.IsDestroyed);

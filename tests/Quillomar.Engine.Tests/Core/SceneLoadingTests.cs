@@ -28,6 +28,36 @@ public sealed class SceneLoadingTests
         });
     }
 
+    /// <summary>Leaves something behind when it goes (a puff of smoke, a dropped bag), in its own scene.</summary>
+    private sealed class LeavesDebris : Component
+    {
+        public CallLog Calls = new();
+        protected internal override void OnDestroyed() =>
+            Instantiate(new Template("debris", o => o.AddComponent(new Recorder { Calls = Calls })), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+    }
+
+    // Whatever the old scene's destroy calls make in that scene goes with it; nothing of it lives on unseen.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Objects_made_by_the_old_scenes_destroy_calls_go_with_the_old_scene(bool duringFrame)
+    {
+        Register();
+        _f.Runtime.Scenes.Register("Kitchen", s => s.CreateObject("pot").AddComponent(new LeavesDebris { Calls = _calls }));
+        _f.Runtime.Scenes.Load("Kitchen");
+        _f.Frames(1);
+
+        if (duringFrame) _f.Runtime.FindByName("pot")!.AddComponent(new Recorder { EachFrame = r => r.Scenes.Load("0.988") });
+        else _f.Runtime.Scenes.Load("0.988");
+        _f.Frames(3);
+
+        Assert.Equal("0.988", _f.Runtime.ActiveScene!.Name);
+        var debris = _calls.Of("debris");
+        Assert.Equal(new[] { "create", "live", "notlive", "destroyed" }, debris.Select(l => l[..l.IndexOf('@')]));
+        Assert.Null(_f.Runtime.FindByName("debris"));
+        Assert.DoesNotContain(_f.Runtime.FindComponents<Recorder>(), r => r.Owner.Name == "debris");
+    }
+
     [Fact]
     public void Loading_between_frames_replaces_the_scene_at_once()
     {
