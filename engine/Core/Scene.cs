@@ -24,6 +24,7 @@ public sealed class Scene
     /// <summary>A new object in this scene (below the parent, if given), at the parent's origin.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
+        if (parent is { IsDestroyed: true }) throw new InvalidOperationException($"'{parent.Name}' is destroyed and takes no children.");
         var obj = new SceneObject(this, name);
         _roots.Add(obj);
         if (parent != null) obj.SetParent(parent, keepWorldPose: false);

@@ -76,6 +76,7 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorldPose = true)
     {
         if (parent == _parent) return;
+        if (parent is { IsDestroyed: true }) throw new InvalidOperationException($"'{parent.Name}' is destroyed and takes no children.");
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot be its own ancestor.");
         var position = Position;

@@ -90,6 +90,38 @@ public sealed class DestroyAndFindTests
         Assert.Equal(new[] { "destroyed@1" }, _calls.Of("thrown").TakeLast(1));
     }
 
+    // An object already gone cannot take children: they would hang below it out of every scene, unseen and
+    // never destroyed, with their bodies still in the physics. The move is refused and changes nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_already_destroyed_takes_no_children(bool newObject)
+    {
+        SceneObject crate = null!, bag = null!;
+        _f.Load("House", s =>
+        {
+            crate = s.CreateObject("crate");
+            bag = Add(s, "bag").Owner;
+        });
+        crate.Destroy();
+        _f.Frames(1);
+        var scene = _f.Runtime.ActiveScene!;
+        int roots = scene.Roots.Count;
+
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            if (newObject) scene.CreateObject("label", crate);
+            else bag.SetParent(crate);
+        });
+        _f.Frames(1);
+
+        Assert.Equal(roots, scene.Roots.Count);
+        Assert.Null(bag.Parent);
+        Assert.True(bag.ActiveInHierarchy);
+        Assert.Contains("frame@2", _calls.Of("bag"));
+        Assert.Empty(crate.Children);
+    }
+
     [Fact]
     public void A_component_never_created_because_its_object_stayed_hidden_gets_no_destroy_call()
     {
