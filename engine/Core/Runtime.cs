@@ -373,30 +373,44 @@ public sealed class Runtime
     // ---- finding -----------------------------------------------------------------------------
 
     /// <summary>The first active object with exactly that tag in the loaded scenes.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var scene in _scenes)
-            foreach (var o in scene.AllObjects())
-                if (o.Tag == tag && o.ActiveInHierarchy && !o.DestroyPending) return o;
-        return null;
-    }
+    public SceneObject? FindWithTag(string tag) => Find(tag, byTag: true, null);
 
     /// <summary>Every active object with exactly that tag, in scene order.</summary>
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        foreach (var scene in _scenes)
-            foreach (var o in scene.AllObjects())
-                if (o.Tag == tag && o.ActiveInHierarchy && !o.DestroyPending) found.Add(o);
+        Find(tag, byTag: true, found);
         return found;
     }
 
     /// <summary>The first object of that name, active or not.</summary>
-    public SceneObject? FindByName(string name)
+    public SceneObject? FindByName(string name) => Find(name, byTag: false, null);
+
+    // Finds walk the trees directly (no iterators), so game code may look things up every frame for free.
+    private SceneObject? Find(string key, bool byTag, List<SceneObject>? all)
     {
-        foreach (var scene in _scenes)
-            foreach (var o in scene.AllObjects())
-                if (o.Name == name && !o.DestroyPending) return o;
+        for (int s = 0; s < _scenes.Count; s++)
+        {
+            var roots = _scenes[s].Roots;
+            for (int i = 0; i < roots.Count; i++)
+                if (FindBelow(roots[i], key, byTag, all) is { } hit) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Depth first, parents before children. A tag search skips hidden and doomed subtrees whole.</summary>
+    private static SceneObject? FindBelow(SceneObject o, string key, bool byTag, List<SceneObject>? all)
+    {
+        if (o.DestroyRequested || o.IsDestroyed) return null;
+        if (byTag && !o.ActiveSelf) return null;
+        if (byTag ? o.Tag == key : o.Name == key)
+        {
+            if (all == null) return o;
+            all.Add(o);
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FindBelow(children[i], key, byTag, all) is { } hit) return hit;
         return null;
     }
 

@@ -225,4 +225,32 @@ public sealed class DestroyAndFindTests
         Assert.Null(_f.Runtime.FindByName("scale"));
         Assert.False(counter.FindChild("scale")!.IsDestroyed); // still there until the end of the frame
     }
+
+    [Fact]
+    public void Finding_by_tag_or_name_in_a_large_house_allocates_nothing()
+    {
+        _f.Load("House", s =>
+        {
+            for (int room = 0; room < 20; room++)
+            {
+                var r = s.CreateObject($"room{room}");
+                for (int shelf = 0; shelf < 10; shelf++)
+                {
+                    var sh = s.CreateObject($"shelf{room}.{shelf}", r);
+                    for (int item = 0; item < 5; item++) s.CreateObject($"item{room}.{shelf}.{item}", sh);
+                }
+            }
+            s.CreateObject("door").Tag = "Door";
+        });
+        Assert.Equal("door", _f.Runtime.FindWithTag("Door")!.Name); // warm up
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var door = _f.Runtime.FindWithTag("Door");
+        var item = _f.Runtime.FindByName("item19.9.4");
+        var none = _f.Runtime.FindWithTag("Safe");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(("door", "item19.9.4", (SceneObject?)null), (door!.Name, item!.Name, none));
+        Assert.Equal(0, allocated);
+    }
 }
