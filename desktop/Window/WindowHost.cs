@@ -159,8 +159,10 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
                 break;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+            if (WaitWhileMinimized(runtime)) continue;
 
-            float dt = Raylib.GetFrameTime();
+            float dt = _resumed ? 0f : Raylib.GetFrameTime();
+            _resumed = false;
             bool last = frames is { } n && _framesDrawn + 1 >= n;
             GiveKeys(runtime);
             Step(dt, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
@@ -173,6 +175,29 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
             Draw(screenshotPath, ref screenshotTaken, ref exitCode);
         }
         return exitCode;
+    }
+
+    private bool _resumed;
+
+    /// <summary>
+    /// A minimised window is the desktop's app in the background: the game gets its pause call and no frames
+    /// (its clocks stand still) until the window is back; the frame after that counts no time.
+    /// </summary>
+    private bool WaitWhileMinimized(Runtime runtime)
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            if (!runtime.IsPaused) runtime.Pause(true);
+            Raylib.PollInputEvents();
+            Raylib.WaitTime(0.05);
+            return true;
+        }
+        if (runtime.IsPaused)
+        {
+            runtime.Pause(false);
+            _resumed = true;
+        }
+        return false;
     }
 
     /// <summary>The held keys go to the game when they change (an unchanged set means no new presses, and costs nothing).</summary>
