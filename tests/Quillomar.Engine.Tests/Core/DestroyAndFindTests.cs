@@ -242,7 +242,14 @@ public sealed class DestroyAndFindTests
             }
             s.CreateObject("door").Tag = "Door";
         });
-        Assert.Equal("door", _f.Runtime.FindWithTag("Door")!.Name); // warm up
+        // Warm up past the JIT's tier-up, whose bookkeeping can allocate on the calling thread.
+        for (int i = 0; i < 200; i++)
+        {
+            _f.Runtime.FindWithTag("Door");
+            _f.Runtime.FindByName("item19.9.4");
+            _f.Runtime.FindWithTag("Safe");
+        }
+        Thread.Sleep(200);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         var door = _f.Runtime.FindWithTag("Door");
