@@ -78,12 +78,8 @@ public sealed partial class PhysicsWorld
     private void CreateBody(Rigidbody rb)
     {
         var owner = rb.Owner;
-        var jitter = _world.CreateRigidBody();
-        var body = new PhysicsBody(owner, rb, jitter);
-        jitter.Tag = body;
-        jitter.Position = owner.Position;
-        jitter.Orientation = owner.Rotation;
-        jitter.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var body = NewBody(owner, rb, rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic);
+        var jitter = body.Jitter;
         jitter.AffectedByGravity = rb.UseGravity;
         jitter.EnableCcd = rb.ContinuousCollision;
         if (!rb.IsKinematic)
@@ -148,15 +144,22 @@ public sealed partial class PhysicsWorld
         if (target != null) AddShape(target, collider);
     }
 
-    private PhysicsBody CreateStaticBody(Collider collider)
+    /// <summary>A Jitter body at the object's pose, tagged with our book of it.</summary>
+    private PhysicsBody NewBody(SceneObject owner, Rigidbody? rb, MotionType motion)
     {
-        var owner = collider.Owner;
         var jitter = _world.CreateRigidBody();
-        var body = new PhysicsBody(owner, null, jitter);
+        var body = new PhysicsBody(owner, rb, jitter);
         jitter.Tag = body;
         jitter.Position = owner.Position;
         jitter.Orientation = owner.Rotation;
-        jitter.MotionType = MotionType.Static;
+        jitter.MotionType = motion;
+        return body;
+    }
+
+    private PhysicsBody CreateStaticBody(Collider collider)
+    {
+        var owner = collider.Owner;
+        var body = NewBody(owner, null, MotionType.Static);
         body.PoseVersion = owner.TransformVersion;
         _bodies.Add(body);
         return body;

@@ -56,22 +56,26 @@ public static class Ui
         return obj;
     }
 
+    /// <summary>A new object below the parent carrying one element of that kind, laid out at the place.</summary>
+    private static T Element<T>(SceneObject parent, string name, Place place) where T : UiElement, new()
+    {
+        var element = parent.Scene.CreateObject(name, parent).AddComponent<T>();
+        place.ApplyTo(element);
+        return element;
+    }
+
     public static SceneObject Panel(SceneObject parent, string name, Place place, Rgba color, float roundness = 0f)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        var panel = obj.AddComponent<Panel>();
-        place.ApplyTo(panel);
+        var panel = Element<Panel>(parent, name, place);
         panel.Color = color;
         panel.Roundness = roundness;
-        return obj;
+        return panel.Owner;
     }
 
     public static TextLabel Label(SceneObject parent, string name, string text, Place place, float fontSize, Rgba? color = null,
         TextAlign alignment = TextAlign.Center)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        var label = obj.AddComponent<TextLabel>();
-        place.ApplyTo(label);
+        var label = Element<TextLabel>(parent, name, place);
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = color ?? Rgba.White;
@@ -81,9 +85,7 @@ public static class Ui
 
     public static RawImage Picture(SceneObject parent, string name, Place place, Texture texture)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        var image = obj.AddComponent<RawImage>();
-        place.ApplyTo(image);
+        var image = Element<RawImage>(parent, name, place);
         image.Texture = texture;
         image.RaycastTarget = false;
         return image;
@@ -93,14 +95,12 @@ public static class Ui
     public static Button Button(SceneObject parent, string name, string caption, Place place, Component target, string handler,
         float fontSize = 48)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        var button = obj.AddComponent<Button>();
-        place.ApplyTo(button);
+        var button = Element<Button>(parent, name, place);
         button.NormalColor = Palette.ButtonFace;
         button.HoverColor = Palette.ButtonHover;
         button.PressedColor = Palette.ButtonDown;
         button.OnClick.Bind(target, handler);
-        Label(obj, name + "-caption", caption, Place.FullScreen, fontSize, Palette.TitleText);
+        Label(button.Owner, name + "-caption", caption, Place.FullScreen, fontSize, Palette.TitleText);
         return button;
     }
 }
