@@ -1,3 +1,4 @@
+using Quillomar.Game;
 using Quillomar.Engine;
 using Quillomar.Scenes.House;
 using Quillomar.Scenes.Loading;
@@ -27,10 +28,10 @@ namespace Quillomar.Scenes;
 public static class SceneCatalog
 {
     /// <summary>The title screen that the app starts in.</summary>
-    public const string LoadingScene = "Loading";
+    public const string LoadingScene = SceneNames.Loading;
 
     /// <summary>The house.</summary>
-    public const string MainScene = "0.988";
+    public const string MainScene = SceneNames.Main;
 
     public const string FirstScene = LoadingScene;
 

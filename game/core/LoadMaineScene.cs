@@ -10,9 +10,6 @@ namespace Quillomar.Game;
 /// </summary>
 public sealed class LoadMaineScene : Component
 {
-    /// <summary>The name of the main scene, the house.</summary>
-    public const string MainSceneName = "0.988";
-
     /// <summary>Shown while the main scene loads.</summary>
     public SceneObject? transitionpanel;
 
@@ -20,7 +17,7 @@ public sealed class LoadMaineScene : Component
     public void LoadMainScene()
     {
         transitionpanel?.SetActive(true);
-        Scenes.Load(MainSceneName);
+        Scenes.Load(SceneNames.Main);
     }
 
     /// <summary>
@@ -30,7 +27,7 @@ public sealed class LoadMaineScene : Component
     private IEnumerator LoadScene()
     {
         yield return null;
-        var load = Scenes.LoadInBackground(MainSceneName);
+        var load = Scenes.LoadInBackground(SceneNames.Main);
         if (load == null) yield break;
         load.AllowSceneActivation = false;
         Log.Write("Pro :" + load.Progress.ToString("G7", CultureInfo.InvariantCulture));

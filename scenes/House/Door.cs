@@ -1,3 +1,4 @@
+using Quillomar.Game;
 using System.Numerics;
 using Quillomar.Engine;
 using Quillomar.Scenes.Building;
@@ -20,7 +21,7 @@ public static class Door
         // The door fills the doorway; its own object is what a tap hits.
         var doorSize = new Vector3(0.3f, gap.Top - 0.1f, gap.Width - 0.1f);
         var door = Props.BoxAt(hall, "frontdoor", new Vector3(wallX, doorSize.Y / 2 + 0.02f, midZ), doorSize, Palette.FrontDoor)
-            .Solid().Tagged(HouseTags.Door);
+            .Solid().Tagged(Tags.Door);
         var darker = new Rgba(150, 26, 34);
         float face = doorSize.X / 2 + 0.02f;
         Props.BoxAt(door, "doorpanel-top", new Vector3(face, 1.9f, 0), new Vector3(0.04f, 2.8f, 2.4f), darker);

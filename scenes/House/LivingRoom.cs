@@ -1,3 +1,4 @@
+using Quillomar.Game;
 using System.Numerics;
 using Quillomar.Engine;
 using Quillomar.Scenes.Building;
@@ -56,7 +57,7 @@ public static class LivingRoom
         Props.BoxAt(cabinet, "radiocabinet-door2", new Vector3(0.78f, 1.3f, 1.01f), new Vector3(1.5f, 2.3f, 0.03f), Palette.LightWood);
 
         var size = new Vector3(1.9f, 1.05f, 0.62f);
-        var radio = Props.Group(room, "radio", new Vector3(-11.8f, 2.6f, -10.75f), 50f).Tagged(HouseTags.Radio);
+        var radio = Props.Group(room, "radio", new Vector3(-11.8f, 2.6f, -10.75f), 50f).Tagged(Tags.Radio);
         radio.BoxHull(new Vector3(0, size.Y / 2, 0), size + new Vector3(0, 0, 0.06f));
         Props.Box(radio, "radio-body", Vector3.Zero, size, Palette.RadioBody);
         float front = size.Z / 2 + 0.02f;

@@ -1,3 +1,4 @@
+using Quillomar.Game;
 using Quillomar.Engine;
 using Quillomar.Scenes.Building;
 
@@ -27,7 +28,7 @@ public static class MainSceneLayout
         house.StovePos = ViewAnchors.Place(scene, anchors, ViewAnchors.Stove);
         house.DoorPos = ViewAnchors.Place(scene, anchors, ViewAnchors.Door);
 
-        var cam = scene.CreateObject("cam").Tagged(HouseTags.MainCamera);
+        var cam = scene.CreateObject("cam").Tagged(Tags.MainCamera);
         cam.Position = house.TablePos.Position;
         cam.Rotation = house.TablePos.Rotation;
         var camera = cam.AddComponent<Camera>();

@@ -1,3 +1,4 @@
+using Quillomar.Game;
 using System.Numerics;
 using Quillomar.Engine;
 using Quillomar.Scenes.Building;
@@ -48,7 +49,7 @@ public static class Storage
     /// <summary>Monitor, keyboard and mouse on the desk; the collider covers the monitor, which is what a tap aims at.</summary>
     private static SceneObject Computer(SceneObject room)
     {
-        var computer = Props.Group(room, "Computer", new Vector3(5.4f, DeskHeight, -1.1f)).Tagged(HouseTags.Computer);
+        var computer = Props.Group(room, "Computer", new Vector3(5.4f, DeskHeight, -1.1f)).Tagged(Tags.Computer);
         var screenCentre = new Vector3(0, 1.35f, 0);
         var frame = new Vector3(2.3f, 1.4f, 0.12f);
         computer.BoxHull(new Vector3(0, (screenCentre.Y + frame.Y / 2) / 2, 0), new Vector3(frame.X, screenCentre.Y + frame.Y / 2, 0.5f));
@@ -66,7 +67,7 @@ public static class Storage
     private static SceneObject Safe(SceneObject room)
     {
         var size = new Vector3(2.6f, 3.2f, 2.3f);
-        var safe = Props.Group(room, "Safe", new Vector3(10.3f, 0, -0.55f)).Tagged(HouseTags.Safe);
+        var safe = Props.Group(room, "Safe", new Vector3(10.3f, 0, -0.55f)).Tagged(Tags.Safe);
         safe.BoxHull(new Vector3(0, size.Y / 2, 0), size + new Vector3(0, 0, 0.2f));
         Props.Box(safe, "safe-body", Vector3.Zero, size, Palette.SafeBody);
         float front = size.Z / 2;

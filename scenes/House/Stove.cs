@@ -1,3 +1,4 @@
+using Quillomar.Game;
 using System.Numerics;
 using Quillomar.Engine;
 using Quillomar.Scenes.Building;
@@ -78,7 +79,7 @@ public static class Stove
     /// </summary>
     private static StovePot Pot(SceneObject run, string name, Vector3 foot)
     {
-        var pot = Props.Cylinder(run, name, foot, PotDiameter, PotHeight, Palette.PotBody).Solid().Tagged(HouseTags.Cookpot);
+        var pot = Props.Cylinder(run, name, foot, PotDiameter, PotHeight, Palette.PotBody).Solid().Tagged(Tags.Cookpot);
         Props.CylinderAt(pot, name + "-inside", new Vector3(0, PotHeight / 2 + 0.005f, 0), PotDiameter - 0.16f, 0.01f, Palette.Soil);
         Props.CylinderAt(pot, name + "-band", new Vector3(0, PotHeight / 2 - 0.12f, 0), PotDiameter + 0.04f, 0.1f, Palette.PotRim);
         Props.BoxAt(pot, name + "-handle1", new Vector3(PotDiameter / 2 + 0.05f, PotHeight / 2 - 0.15f, 0), new Vector3(0.1f, 0.06f, 0.3f), Palette.PotRim);

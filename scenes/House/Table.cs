@@ -1,3 +1,4 @@
+using Quillomar.Game;
 using System.Numerics;
 using Quillomar.Engine;
 using Quillomar.Scenes.Building;
@@ -66,7 +67,7 @@ public static class Table
 
     private static SceneObject BuildPhone(SceneObject kitchen)
     {
-        var phone = Props.Group(kitchen, "Phone", new Vector3(8.2f, TopHeight, -5.85f), -18f).Tagged(HouseTags.Phone);
+        var phone = Props.Group(kitchen, "Phone", new Vector3(8.2f, TopHeight, -5.85f), -18f).Tagged(Tags.Phone);
         var size = new Vector3(0.4f, 0.06f, 0.74f);
         phone.BoxHull(new Vector3(0, size.Y / 2, 0), size);
         Props.Box(phone, "phonebody", Vector3.Zero, size, Palette.PhoneBody);

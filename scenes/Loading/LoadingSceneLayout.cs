@@ -16,7 +16,7 @@ public static class LoadingSceneLayout
     public static LoadMaineScene Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var cam = scene.CreateObject("cam").Tagged(HouseTags.MainCamera);
+        var cam = scene.CreateObject("cam").Tagged(Tags.MainCamera);
         cam.AddComponent<Camera>();
 
         var loader = scene.CreateObject("SceneLoader").AddComponent<LoadMaineScene>();

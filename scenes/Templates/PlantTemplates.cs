@@ -1,3 +1,4 @@
+using Quillomar.Game;
 using System.Numerics;
 using Quillomar.Engine;
 using Quillomar.Scenes.Building;
@@ -12,7 +13,7 @@ namespace Quillomar.Scenes.Templates;
 internal static class PlantTemplates
 {
     /// <summary>A seedling: a short stem with one small pair of leaves.</summary>
-    public static Template Stage1() => new("weedstage1", root =>
+    public static Template Stage1() => new(TemplateNames.WeedStage1, root =>
     {
         Props.Cylinder(root, "stem", Vector3.Zero, 0.05f, 0.5f, Palette.Stem);
         Node(root, "node1", 0.45f, 0f, 0.3f, leaflets: 3);
@@ -20,7 +21,7 @@ internal static class PlantTemplates
     });
 
     /// <summary>A young bush about knee high.</summary>
-    public static Template Stage2() => new("weedstage2", root =>
+    public static Template Stage2() => new(TemplateNames.WeedStage2, root =>
     {
         Props.Cylinder(root, "stem", Vector3.Zero, 0.09f, 1.5f, Palette.Stem);
         Node(root, "node1", 0.45f, 0f, 0.9f);
@@ -30,7 +31,7 @@ internal static class PlantTemplates
     });
 
     /// <summary>A grown plant, taller than its pot, heavy with pale buds and orange hairs.</summary>
-    public static Template Stage3() => new("weedstage3", root =>
+    public static Template Stage3() => new(TemplateNames.WeedStage3, root =>
     {
         Props.Cylinder(root, "stem", Vector3.Zero, 0.13f, 2.9f, Palette.Stem);
         float[] heights = [0.35f, 0.8f, 1.25f, 1.7f, 2.1f, 2.45f];

@@ -1,3 +1,4 @@
+using Quillomar.Game;
 using System.Numerics;
 using Quillomar.Engine;
 using Quillomar.Scenes.Building;
@@ -20,10 +21,10 @@ internal static class ProductTemplates
     public static readonly Vector3 HarvestSize = new(0.46f, 0.24f, 0.34f);
 
     /// <summary>One ounce: a pale plastic bag stuffed with green buds that bulge through it, knotted at one end.</summary>
-    public static Template WeedOunce() => new("weedobje", root =>
+    public static Template WeedOunce() => new(TemplateNames.WeedOunce, root =>
     {
         var s = WeedOunceSize;
-        Body(root, HouseTags.Weed, mass: 1f, s);
+        Body(root, Tags.Weed, mass: 1f, s);
         Props.BoxAt(root, "bag", new Vector3(-0.03f, -0.03f, 0), new Vector3(s.X - 0.1f, s.Y - 0.06f, s.Z - 0.04f), Palette.BagPlastic);
         Props.SphereAt(root, "bud1", new Vector3(-0.1f, -0.01f, -0.06f), 0.17f, Palette.BudDark);
         Props.SphereAt(root, "bud2", new Vector3(0.05f, 0.0f, 0.06f), 0.18f, Palette.Bud);
@@ -35,10 +36,10 @@ internal static class ProductTemplates
     });
 
     /// <summary>A quarter: a small white package, twisted shut, with a strip of tape.</summary>
-    public static Template CokeQuarter() => new("cokeObj", root =>
+    public static Template CokeQuarter() => new(TemplateNames.CokeQuarter, root =>
     {
         var s = CokeQuarterSize;
-        Body(root, HouseTags.Coke, mass: 1f, s);
+        Body(root, Tags.Coke, mass: 1f, s);
         Props.BoxAt(root, "wrap", new Vector3(-0.02f, 0, 0), new Vector3(s.X - 0.06f, s.Y, s.Z), Palette.Powder);
         Props.BoxAt(root, "wraptape", new Vector3(-0.02f, 0, 0), new Vector3(0.07f, s.Y + 0.01f, s.Z + 0.01f), Palette.Tape);
         Props.SphereAt(root, "wrapknot", new Vector3(s.X / 2 - 0.05f, 0, 0), 0.09f, Palette.Powder);
@@ -46,20 +47,20 @@ internal static class ProductTemplates
     });
 
     /// <summary>One gram: a small off-white rock, a few rough chunks stuck together.</summary>
-    public static Template CrackGram() => new("onegram", root =>
+    public static Template CrackGram() => new(TemplateNames.CrackGram, root =>
     {
         var s = CrackGramSize;
-        Body(root, HouseTags.Crack, mass: 1f, s);
+        Body(root, Tags.Crack, mass: 1f, s);
         Props.BoxAt(root, "rock1", new Vector3(-0.01f, -0.015f, 0), new Vector3(0.15f, 0.09f, 0.13f), Palette.Rock, Props.Yaw(18));
         Props.BoxAt(root, "rock2", new Vector3(0.04f, 0.015f, 0.03f), new Vector3(0.1f, 0.08f, 0.09f), Palette.RockShade, Props.Yaw(-30) * Props.Roll(12));
         Props.SphereAt(root, "rock3", new Vector3(-0.04f, 0.01f, -0.03f), 0.09f, Palette.Rock);
     });
 
     /// <summary>A pound of weed: a big block wrapped in green film with two tan tape bands.</summary>
-    public static Template WeedBrick() => new("WeedBrick", root =>
+    public static Template WeedBrick() => new(TemplateNames.WeedBrick, root =>
     {
         var s = WeedBrickSize;
-        Body(root, HouseTags.Weed, mass: 16f, s);
+        Body(root, Tags.Weed, mass: 16f, s);
         Props.BoxAt(root, "brickwrap", Vector3.Zero, s - new Vector3(0.01f), Palette.BrickWrap);
         Props.BoxAt(root, "brickband1", new Vector3(-s.X / 4, 0, 0), new Vector3(0.1f, s.Y + 0.005f, s.Z + 0.005f), Palette.Tape);
         Props.BoxAt(root, "brickband2", new Vector3(s.X / 4, 0, 0), new Vector3(0.1f, s.Y + 0.005f, s.Z + 0.005f), Palette.Tape);
@@ -67,10 +68,10 @@ internal static class ProductTemplates
     });
 
     /// <summary>A pound of coke: a white block taped crosswise, with a red stamp on top.</summary>
-    public static Template CokeBrick() => new("CokeBrick", root =>
+    public static Template CokeBrick() => new(TemplateNames.CokeBrick, root =>
     {
         var s = CokeBrickSize;
-        Body(root, HouseTags.Coke, mass: 64f, s);
+        Body(root, Tags.Coke, mass: 64f, s);
         Props.BoxAt(root, "brickwrap", Vector3.Zero, s - new Vector3(0.01f), Palette.Powder);
         Props.BoxAt(root, "bricktape-long", Vector3.Zero, new Vector3(s.X + 0.005f, s.Y + 0.005f, 0.09f), Palette.Tape);
         Props.BoxAt(root, "bricktape-across", Vector3.Zero, new Vector3(0.09f, s.Y + 0.005f, s.Z + 0.005f), Palette.Tape);
@@ -80,10 +81,10 @@ internal static class ProductTemplates
     /// <summary>
     /// What a ripe plant gives: a bundle of fresh buds on a cut stem, no bag. It weighs 2 ounces on the scale.
     /// </summary>
-    public static Template Harvest() => new("weedtemplate", root =>
+    public static Template Harvest() => new(TemplateNames.HarvestedWeed, root =>
     {
         var s = HarvestSize;
-        Body(root, HouseTags.Weed, mass: 2f, s);
+        Body(root, Tags.Weed, mass: 2f, s);
         Props.CylinderAt(root, "harveststem", new Vector3(0, -0.07f, 0), 0.04f, s.X - 0.02f, Palette.Stem, Props.AlongX);
         Props.SphereAt(root, "harvestbud1", new Vector3(-0.12f, -0.02f, -0.05f), 0.2f, Palette.Bud);
         Props.SphereAt(root, "harvestbud2", new Vector3(0.06f, 0.0f, 0.06f), 0.22f, Palette.Leaf);

@@ -1,3 +1,4 @@
+using Quillomar.Game;
 using System.Numerics;
 using Quillomar.Engine;
 using Quillomar.Scenes.Building;
@@ -24,7 +25,7 @@ public sealed class HouseLayoutTests
 
         var only = Assert.Single(found);
         Assert.Equal(objectName, only.Name);
-        if (tag != HouseTags.MainCamera)
+        if (tag != Tags.MainCamera)
             Assert.NotNull(only.GetComponent<Collider>()); // a ray that hits it reports this object and so its tag
     }
 
@@ -37,7 +38,7 @@ public sealed class HouseLayoutTests
 
         foreach (var pot in house.OtherPots) pot.SetActive(true);
 
-        var pots = stage.Runtime.FindAllWithTag(HouseTags.Cookpot).Select(p => p.Name);
+        var pots = stage.Runtime.FindAllWithTag(Tags.Cookpot).Select(p => p.Name);
         Assert.Equal(["cookpot", "cookpot2", "cookpot3", "cookpot4"], pots);
         Assert.All(house.Pots, p =>
         {

@@ -1,3 +1,4 @@
+using Quillomar.Game;
 using System.Numerics;
 using Quillomar.Engine;
 using Quillomar.Scenes.Building;
@@ -11,12 +12,12 @@ public sealed class ProductPhysicsTests
 {
     public static TheoryData<string, string, float> ProductTable => new()
     {
-        { "weedobje", HouseTags.Weed, 1f },
-        { "cokeObj", HouseTags.Coke, 1f },
-        { "onegram", HouseTags.Crack, 1f },
-        { "WeedBrick", HouseTags.Weed, 16f },
-        { "CokeBrick", HouseTags.Coke, 64f },
-        { "weedtemplate", HouseTags.Weed, 2f },
+        { "weedobje", Tags.Weed, 1f },
+        { "cokeObj", Tags.Coke, 1f },
+        { "onegram", Tags.Crack, 1f },
+        { "WeedBrick", Tags.Weed, 16f },
+        { "CokeBrick", Tags.Coke, 64f },
+        { "weedtemplate", Tags.Weed, 2f },
     };
 
     [Theory]
