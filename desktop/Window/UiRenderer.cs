@@ -52,7 +52,8 @@ internal sealed class UiRenderer
                     DrawPanel(panel, r);
                     break;
                 case Button button:
-                    DrawPicture(button.Texture, button.CurrentColor, r);
+                    if (button.Texture == null && button.Roundness > 0) DrawRounded(button.CurrentColor, button.Roundness, r);
+                    else DrawPicture(button.Texture, button.CurrentColor, r);
                     break;
                 case Image image:
                     DrawImage(image, r);
@@ -80,6 +81,12 @@ internal sealed class UiRenderer
         if (c.A == 0) return;
         if (panel.Roundness > 0) Raylib.DrawRectangleRounded(Rect(r), panel.Roundness, 8, ToColor(c));
         else Raylib.DrawRectangleRec(Rect(r), ToColor(c));
+    }
+
+    private static void DrawRounded(Rgba c, float roundness, UiRect r)
+    {
+        if (c.A == 0) return;
+        Raylib.DrawRectangleRounded(Rect(r), roundness, 8, ToColor(c));
     }
 
     private void DrawPicture(Texture? texture, Rgba tint, UiRect r)

@@ -11,6 +11,15 @@ public sealed class Button : UiElement
     public Rgba DisabledColor { get; set; } = new(60, 60, 60, 150);
     public Texture? Texture { get; set; }
 
+    private float _roundness;
+
+    /// <summary>Corner rounding of a plain (untextured) face, 0 to 1 of the shorter side.</summary>
+    public float Roundness
+    {
+        get => _roundness;
+        set => _roundness = Panel.ClampUnit(value);
+    }
+
     /// <summary>The actions bound in the scene.</summary>
     public ButtonEvents OnClick { get; } = new();
 

@@ -82,4 +82,6 @@ public static class Palette
     public static readonly Rgba ButtonHover = Rgba.Hex("#3A9A48");
     public static readonly Rgba ButtonDown = Rgba.Hex("#22602C");
     public static readonly Rgba PanelDark = new(18, 20, 26, 235);
+    public static readonly Rgba CardFace = new(24, 28, 38, 242);
+    public static readonly Rgba HudBand = new(12, 14, 20, 215);
 }

@@ -37,6 +37,7 @@ public static class MainSceneLayout
         camera.FarClip = 400f;
         house.Cam = cam;
         house.Camera = camera;
+        Interface.MainInterface.Build(scene, house);
         return house;
     }
 }

@@ -121,10 +121,10 @@ public static class Table
 
     private static void BuildCanvas(Scene scene, HouseObjects house)
     {
-        var canvasObject = Ui.Canvas(scene, "table", out var canvas);
+        var canvas = Ui.Canvas(scene, "table");
         house.TableCanvas = canvas;
-        var panel = Ui.Panel(canvasObject, "weightpanel", Place.TopLeft(330, 250, 420, 110), Palette.PanelDark, roundness: 0.25f);
+        var panel = Ui.Panel(canvas, "weightpanel", Place.TopLeft(330, 250, 420, 110), Palette.PanelDark, roundness: 0.25f);
         house.WeightNum = Ui.Label(panel, "weightnum", "Weight 0", Place.Fill(12), 54, Palette.Display);
-        house.WeightPanel = panel.Hidden();
+        house.WeightPanel = panel.Owner.Hidden();
     }
 }

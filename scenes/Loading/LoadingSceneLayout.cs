@@ -21,17 +21,17 @@ public static class LoadingSceneLayout
 
         var loader = scene.CreateObject("SceneLoader").AddComponent<LoadMaineScene>();
 
-        var canvas = Ui.Canvas(scene, "titlecanvas", out _);
+        var canvas = Ui.Canvas(scene, "titlecanvas");
         Ui.Picture(canvas, "skyline", Place.FullScreen, Pictures.NightSkyline());
         Ui.Panel(canvas, "titleband", Place.Centre(0, -210, 1500, 300), new Rgba(8, 10, 20, 170), roundness: 0.2f);
         Ui.Label(canvas, "title", Title, Place.Centre(0, -240, 1400, 180), 150, Palette.TitleText);
         Ui.Label(canvas, "subtitle", "VeskCity", Place.Centre(0, -115, 1000, 70), 56, Palette.Accent);
-        Ui.Button(canvas, "startbutton", "Start", Place.Centre(0, 200, 520, 150), loader, nameof(LoadMaineScene.LoadMainScene), fontSize: 72);
+        Ui.Button(canvas, "startbutton", "Start", Place.Centre(0, 200, 520, 150), loader, nameof(LoadMaineScene.LoadMainScene), ButtonFace.Standard with { FontSize = 72 });
 
         var transition = Ui.Panel(canvas, "transitionpanel", Place.FullScreen, Palette.Night);
         Ui.Label(transition, "transitiontext", "Loading VeskCity...", Place.Centre(0, 0, 1200, 140), 84, Palette.TitleText);
         Ui.Panel(transition, "transitionbar", Place.Centre(0, 130, 700, 24), Palette.Accent, roundness: 1f);
-        loader.transitionpanel = transition.Hidden();
+        loader.transitionpanel = transition.Owner.Hidden();
         return loader;
     }
 }

@@ -1,0 +1,67 @@
+using Quillomar.Desktop.Hosting;
+using Quillomar.Desktop.Scripting;
+using Quillomar.Engine;
+using Quillomar.Game;
+
+namespace Quillomar.Game.Tests.Support;
+
+/// <summary>
+/// The real game on the headless host, as a player meets it: the game's own scenes, frames of exactly 1/60 s, a
+/// seeded random source (with the draws a script queues), the local advertising client, settings in memory.
+/// Every game test starts here, so a change to start-up reaches all of them at once.
+/// </summary>
+public sealed class GamePlay : IDisposable
+{
+    private readonly HeadlessHost _host;
+
+    /// <summary>A run started in the given scene (the house by default), its first frame already run.</summary>
+    public GamePlay(string scene = SceneNames.Main, int seed = 7, ISettingsStore? settings = null)
+    {
+        Log = new MemoryLog();
+        App = GameApp.TryCreate(
+                  new HostOptions { Headless = true, Seed = seed, Scene = scene },
+                  new GameAppParts { Log = Log, Settings = settings ?? SettingsStore.InMemory(Log) },
+                  out string error)
+              ?? throw new InvalidOperationException(error);
+        App.LoadStartScene();
+        _host = new HeadlessHost(App);
+        _host.RunFrame();
+    }
+
+    public GameApp App { get; }
+    public MemoryLog Log { get; }
+    public Runtime Runtime => App.Runtime;
+
+    /// <summary>The house's controller (null outside the house).</summary>
+    public MenuController Controller => Runtime.FindComponent<MenuController>() ?? throw new InvalidOperationException("no MenuController in the loaded scenes");
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) _host.RunFrame();
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+
+    /// <summary>Runs a play script against this run and returns what it printed; fails the test on any failed line.</summary>
+    public string Play(string script)
+    {
+        var output = new StringWriter();
+        var result = ScriptRunner.Run(_host, PlayScript.FromText(script), output);
+        string printed = output.ToString();
+        Assert.True(result.Failed == 0, printed);
+        return printed;
+    }
+
+    /// <summary>Runs a play script and returns its result and output without judging it.</summary>
+    public (ScriptResult Result, string Output) TryPlay(string script)
+    {
+        var output = new StringWriter();
+        var result = ScriptRunner.Run(_host, PlayScript.FromText(script), output);
+        return (result, output.ToString());
+    }
+
+    /// <summary>Faults the game's calls raised so far (each says where and what).</summary>
+    public IReadOnlyList<string> Errors => Runtime.Errors;
+
+    public void Dispose() => App.Dispose();
+}
