@@ -25,10 +25,14 @@ public static class Usage
         exit codes: 0 ok, 1 a play script failed (or the game threw), 2 bad arguments or no display
 
         play scripts: one command a line, '#' starts a comment, "double quotes" keep blanks (\" \\ \n inside):
-          scene NAME | frames N | wait SECONDS | press HANDLER | tap TARGET | drag TARGET to TARGET
+          scene NAME | frames N | wait SECONDS | press BUTTON | tap TARGET | drag TARGET to TARGET
           set REF VALUE | expect REF OP VALUE (== != < <= > >=) | expect visible REF | expect hidden REF
           expect scene == NAME | print REF | ads ready|notready|nocontent|normal | random V ...
           screenshot PATH
-        REF: Type.field, Type.field[i], Type.field.Type2.field2   TARGET: object name, tag, or REF
+        REF: Type.field, Type.field[i], Type.field.Type2.field2
+        TARGET: an object's name or PATH, a tag, or a REF; a name that several objects share must be a PATH
+        PATH: names of objects above it at any depth, then its own: PhoneShopCanvas/backbutton, shelf/mug
+        BUTTON: the handler it is bound to (the topmost visible such button), or PATH/NAME: the button on an
+          object NAME, or bound to a handler NAME, below PATH (press PhoneHomeCanvas/backbutton)
         """;
 }

@@ -123,6 +123,7 @@ public sealed class GameApp : IDisposable
             DataFolder = dataFolder,
         });
         content.Register(app.Runtime.Scenes);
+        app.Runtime.Scenes.Loaded += app.LogEmptyReferences;
 
         if (!app.Runtime.Scenes.Has(app.StartScene))
         {
@@ -134,6 +135,16 @@ public sealed class GameApp : IDisposable
         log.Write(string.Create(CultureInfo.InvariantCulture, $"quillomar: {(options.Headless ? "headless" : "window")}, seed {seed}, adverts {(options.NoAds ? "off" : "on")}"));
         error = "";
         return app;
+    }
+
+    /// <summary>The development log names the references a scene left empty on the game's components, in one line.</summary>
+    private void LogEmptyReferences(Scene scene)
+    {
+        var missing = SceneWiring.FindMissing(scene, SceneWiring.InNamespace("Quillomar.Game"));
+        if (missing.Count == 0) return;
+        var shown = missing.Take(12).Select(m => m.Index is { } i ? $"{m.Key}[{i}]" : m.Key);
+        Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"wiring: scene '{scene.Name}' leaves {missing.Count} reference(s) of game components empty: {string.Join(", ", shown)}{(missing.Count > 12 ? ", ..." : "")}"));
     }
 
     /// <summary>Loads the start scene now (between frames).</summary>
@@ -154,11 +165,11 @@ public sealed class GameApp : IDisposable
     {
         error = "";
         if (Options.View is not { } view) return true;
-        var anchor = Runtime.FindByName(view);
+        var anchor = Scripting.SceneRefs.FindObject(Runtime, view, out string ambiguous);
         var camera = Camera.Main(Runtime);
         if (anchor is null)
         {
-            error = $"--view: no object named {Quote(view)} in scene {Quote(StartScene)}";
+            error = ambiguous.Length > 0 ? "--view: " + ambiguous : $"--view: no object named {Quote(view)} in scene {Quote(StartScene)}";
             return false;
         }
         if (camera is null)

@@ -12,8 +12,8 @@ public sealed record RefPlace(string Ref, object? Value, Type Type, Action<objec
 /// Finds what a play script names. A REF is <c>Type.field</c>: the first component of that type (by simple name,
 /// its base types included) in the loaded scenes, in creation order, and its public field or property;
 /// <c>Type.field[i]</c> takes an element; after a field that refers to a scene object (or a component on one),
-/// <c>.Type2.field2</c> goes on at the component of that type on that object. A TARGET is an object's name,
-/// else the first active object with that tag, else a REF to a scene object.
+/// <c>.Type2.field2</c> goes on at the component of that type on that object. A TARGET is an object's name or
+/// path (<see cref="ObjectPaths"/>), else the first active object with that tag, else a REF to a scene object.
 /// </summary>
 public static partial class SceneRefs
 {
@@ -107,12 +107,21 @@ public static partial class SceneRefs
         return place;
     }
 
-    /// <summary>The object a TARGET names: by name, else by tag, else through a REF.</summary>
+    /// <summary>
+    /// The object a TARGET names: by name or path (<c>shelf1/mug</c>), else the first active object with that tag,
+    /// else through a REF. A name that several objects share names none of them: the reason lists paths that do.
+    /// </summary>
     public static SceneObject? FindTarget(Runtime runtime, string target, out string why)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         why = "";
-        if (runtime.FindByName(target) is { } named) return named;
+        var named = FindObject(runtime, target, out string nameWhy);
+        if (named is not null) return named;
+        if (nameWhy.Length > 0 || target.Contains(ObjectPaths.Separator, StringComparison.Ordinal))
+        {
+            why = nameWhy.Length > 0 ? nameWhy : $"no object at the path {Quote(target)}";
+            return null;
+        }
         if (runtime.FindWithTag(target) is { } tagged) return tagged;
         var place = Resolve(runtime, target, out string refWhy);
         if (place is null)
@@ -133,6 +142,23 @@ public static partial class SceneRefs
                 why = $"{target} is a {place.Value.GetType().Name}, not a scene object";
                 return null;
         }
+    }
+
+    /// <summary>
+    /// The one object of the loaded scenes with that name, or at that path; null when there is none (and
+    /// <paramref name="why"/> empty), or when several answer (and <paramref name="why"/> says which paths tell them apart).
+    /// </summary>
+    public static SceneObject? FindObject(Runtime runtime, string nameOrPath, out string why)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(nameOrPath);
+        why = "";
+        var found = ObjectPaths.FindAll(runtime, nameOrPath);
+        if (found.Count == 1) return found[0];
+        if (found.Count == 0) return null;
+        var paths = found.Take(3).Select(o => ObjectPaths.UniquePath(o) ?? ObjectPaths.FullPath(o));
+        why = $"{Quote(nameOrPath)} names {found.Count} objects; use a path that names one: {string.Join(", ", paths)}{(found.Count > 3 ? ", ..." : "")}";
+        return null;
     }
 
     internal static SceneObject? OwnerOf(Component c)

@@ -126,7 +126,7 @@ public sealed class ScriptRunner
             "scene" => Arity(w, 2, "scene NAME") ?? LoadScene(w[1]),
             "frames" => Arity(w, 2, "frames N") ?? Frames(w[1]),
             "wait" => Arity(w, 2, "wait SECONDS") ?? Wait(w[1]),
-            "press" => Arity(w, 2, "press HANDLER") ?? Press(w[1]),
+            "press" => Arity(w, 2, "press HANDLER (or PATH/BUTTON, PATH/HANDLER)") ?? Press(w[1]),
             "tap" => Arity(w, 2, "tap TARGET") ?? Tap(w[1]),
             "drag" => w.Count == 4 && w[2] == "to" ? Drag(w[1], w[3]) : Outcome.Fail("usage: drag TARGET to TARGET"),
             "set" => Arity(w, 3, "set REF VALUE") ?? Set(w[1], w[2]),
@@ -185,8 +185,14 @@ public sealed class ScriptRunner
     {
         if (_driver.IsStopped) return Outcome.Fail("the game has quit");
         var ui = Runtime.Ui;
-        var button = ui.FindButtonBoundTo(handler);
-        if (button is null) return Outcome.Fail($"no visible button is bound to {handler}");
+        var button = ui.FindButton(handler);
+        if (button is null)
+        {
+            int slash = handler.LastIndexOf(ObjectPaths.Separator);
+            return Outcome.Fail(slash < 0
+                ? $"no visible button is bound to {handler}"
+                : $"no visible button below {handler[..slash]} is named or bound to {handler[(slash + 1)..]}");
+        }
         string name = SceneRefs.OwnerOf(button)?.Name ?? "?";
         if (!button.Interactable) return Outcome.Fail($"the button '{name}' bound to {handler} is not interactable");
         if (!ui.TryGetClickPoint(button, out var point))
@@ -241,6 +247,7 @@ public sealed class ScriptRunner
         var obj = SceneRefs.FindTarget(Runtime, target, out string why);
         if (obj is null) return Outcome.Fail(why);
         if (!obj.ActiveInHierarchy) return Outcome.Fail($"'{obj.Name}' is hidden");
+        if (InterfaceElement(obj) is { } notInTheHouse) return notInTheHouse;
         var camera = Camera.Main(Runtime);
         if (camera is null) return Outcome.Fail($"no main camera (an active object tagged {Camera.MainCameraTag} with a Camera)");
 
@@ -251,6 +258,18 @@ public sealed class ScriptRunner
                 $"'{obj.Name}' is off screen at ({screen.X:0.#}, {screen.Y:0.#}) of {Runtime.ScreenWidth}x{Runtime.ScreenHeight}"));
         point = new Vector2(screen.X, screen.Y);
         return null;
+    }
+
+    /// <summary>Tap and drag aim at the house; an element of a canvas is pressed (a button) or looked at, not tapped.</summary>
+    private static Outcome? InterfaceElement(SceneObject obj)
+    {
+        if (obj.GetComponent<UiElement>() is not { } element) return null;
+        if (obj.GetComponent<Button>() is { } button)
+        {
+            string address = PressAddress.UniqueAddress(button) ?? button.OnClick.Bindings.FirstOrDefault()?.HandlerName ?? obj.Name;
+            return Outcome.Fail($"'{obj.Name}' is an interface element (a button), not an object in the house: press reaches it (press {address})");
+        }
+        return Outcome.Fail($"'{obj.Name}' is an interface element (a {element.GetType().Name}), not an object in the house: tap and drag aim at the house, press at buttons");
     }
 
     /// <summary>A press there would land on the user interface (which takes it), not on the object.</summary>
@@ -325,8 +344,12 @@ public sealed class ScriptRunner
         object? value;
         var place = SceneRefs.Resolve(Runtime, reference, out why);
         if (place is not null) value = place.Value;
-        else if (Runtime.FindByName(reference) is { } named) value = named;
-        else return null;
+        else if (SceneRefs.FindObject(Runtime, reference, out string nameWhy) is { } named) value = named;
+        else
+        {
+            if (nameWhy.Length > 0) why = nameWhy;
+            return null;
+        }
 
         why = "";
         switch (value)

@@ -30,6 +30,9 @@ public sealed class SceneLoader
 
     public IEnumerable<string> Names => _definitions.Keys;
 
+    /// <summary>A scene has just been made live in place of the others (tools check or log what it built).</summary>
+    public event Action<Scene>? Loaded;
+
     /// <summary>Tells the loader how to build the scene of that name.</summary>
     public void Register(string name, Action<Scene> build) => _definitions[name] = build ?? throw new ArgumentNullException(nameof(build));
 
@@ -108,5 +111,6 @@ public sealed class SceneLoader
         _runtime.AddScene(scene);
         _runtime.MakeLive(scene);
         _runtime.Services.Log.Write($"scene '{scene.Name}' loaded");
+        Loaded?.Invoke(scene);
     }
 }

@@ -64,6 +64,20 @@ public sealed class EventSystem
     }
 
     /// <summary>
+    /// The topmost visible button that answers to a press address (a handler name, or a path such as
+    /// <c>PhoneHomeCanvas/backbutton</c>; see <see cref="PressAddress"/>), or null when none is visible.
+    /// </summary>
+    public Button? FindButton(string address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        if (address.IndexOf(ObjectPaths.Separator) < 0) return FindButtonBoundTo(address);
+        Rebuild();
+        for (int i = _drawList.Count - 1; i >= 0; i--)
+            if (_drawList[i].Element is Button b && PressAddress.Matches(b, address)) return b;
+        return null;
+    }
+
+    /// <summary>
     /// A point (pixels) where a press lands on the button: its centre if nothing covers it, else another spot of
     /// it that is uncovered. False when the button is not visible or covered everywhere. A tool clicks by setting
     /// the pointer there, down for one frame and up for the next, the same path a player's click takes.

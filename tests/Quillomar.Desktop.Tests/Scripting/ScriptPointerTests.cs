@@ -80,6 +80,9 @@ public class ScriptPointerTests
     [InlineData("drag Poster to Crate", "'Poster' is covered on the screen by 'BuyButton'")]
     [InlineData("drag Crate to Far", "'Far' is off screen at (6875.4, 360) of 1280x720")]
     [InlineData("drag Nowhere to Crate", "no object named or tagged 'Nowhere'")]
+    [InlineData("tap BuyButton", "'BuyButton' is an interface element (a button), not an object in the house: press reaches it (press Buy)")]
+    [InlineData("tap Ui/MoneyLabel", "'MoneyLabel' is an interface element (a TextLabel), not an object in the house: tap and drag aim at the house, press at buttons")]
+    [InlineData("tap Ui/Crate", "no object at the path 'Ui/Crate'")]
     public void Tap_and_drag_fail_on_targets_a_player_could_not_touch(string line, string why)
     {
         using var run = Play.Script(line);

@@ -1,0 +1,87 @@
+using Quillomar.Engine;
+using Quillomar.Game;
+using Quillomar.Scenes.House;
+
+namespace Quillomar.Scenes.Tests.Stage;
+
+/// <summary>
+/// Every scene the game registers, checked once it is built: its game components' references are all filled, and
+/// every button and target a play script can reach has an address of its own.
+/// </summary>
+public sealed class SceneCheckTests
+{
+    /// <summary>Fields the game leaves empty on purpose, each with its reason. Keep it short.</summary>
+    private static readonly HashSet<(Type Type, string Field)> LeftEmpty =
+    [
+    ];
+
+    /// <summary>
+    /// Fields of game components that are on a scene already but whose screens are still being laid out. This set
+    /// must be empty when the game is complete: whoever wires a field removes it here (the test fails while a
+    /// listed field is filled, so the list cannot go stale).
+    /// </summary>
+    private static readonly HashSet<string> StillBeingBuilt =
+    [
+    ];
+
+    /// <summary>Every scene the catalogue registers.</summary>
+    private static List<string> SceneNames() => new StageRuntime().Runtime.Scenes.Names.Order(StringComparer.Ordinal).ToList();
+
+    public static TheoryData<string> Scenes() => new(SceneNames());
+
+    private static Scene Built(string name)
+    {
+        var stage = new StageRuntime();
+        Assert.True(stage.Runtime.Scenes.Load(name));
+        stage.Frames(1);
+        Assert.Empty(stage.Runtime.Errors);
+        return stage.Runtime.ActiveScene!;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_reference_of_every_game_component_is_filled(string sceneName)
+    {
+        var scene = Built(sceneName);
+
+        var missing = SceneWiring.FindMissing(scene, SceneWiring.InNamespace("Quillomar.Game"), LeftEmpty)
+            .Where(m => !StillBeingBuilt.Contains(m.Key))
+            .ToList();
+
+        Assert.True(missing.Count == 0,
+            $"scene '{sceneName}' leaves {missing.Count} reference(s) empty:\n  " + string.Join("\n  ", missing));
+    }
+
+    [Fact]
+    public void Fields_listed_as_still_being_built_are_really_still_empty()
+    {
+        var stillEmpty = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var name in SceneNames())
+            foreach (var m in SceneWiring.FindMissing(Built(name), SceneWiring.InNamespace("Quillomar.Game"), LeftEmpty))
+                stillEmpty.Add(m.Key);
+
+        var done = StillBeingBuilt.Where(key => !stillEmpty.Contains(key)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(done.Count == 0, "wired now, so take them off StillBeingBuilt: " + string.Join(", ", done));
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_button_and_target_has_an_address_of_its_own(string sceneName)
+    {
+        var clashes = SceneIdentity.FindClashes(Built(sceneName));
+
+        Assert.True(clashes.Count == 0, $"scene '{sceneName}':\n  " + string.Join("\n  ", clashes));
+    }
+
+    [Fact]
+    public void The_house_handles_name_what_was_not_built_instead_of_handing_on_a_null()
+    {
+        var empty = new HouseObjects();
+
+        Assert.Equal("house: Cam was not built", Assert.Throws<InvalidOperationException>(() => empty.Cam).Message);
+        Assert.Equal("house: Pots was not built", Assert.Throws<InvalidOperationException>(() => empty.Cookpot).Message);
+        var (_, house) = StageRuntime.House();
+        Assert.Equal("cam", house.Cam.Name);
+        Assert.Equal(4, house.Pots.Count);
+    }
+}
