@@ -22,6 +22,10 @@ public sealed class SceneCheckTests
     /// </summary>
     private static readonly HashSet<string> StillBeingBuilt =
     [
+        // The house's sound clips, synthesised when the sale, the police and the robbery are built.
+        "MenuController.chaching",
+        "MenuController.gunshot",
+        "MenuController.sirensound",
     ];
 
     /// <summary>Every scene the catalogue registers.</summary>
