@@ -4,23 +4,109 @@ using Quillomar.Scenes.Building;
 
 namespace Quillomar.Scenes.Interface;
 
-/// <summary>The rent bill, the police, the robbery, jail and eviction, and the lawyer's buttons.</summary>
+/// <summary>
+/// The three visitors' scenes (the rent bill, the police, the robbery), the two endings (jail and eviction), the
+/// lawyer's two service buttons on the phone, and the siren and the gunshot.
+/// Each visitor's scene dims the whole house and takes every press, so nothing in the house can be tapped
+/// while it waits for an answer; the message panel and the endings draw above it.
+/// </summary>
 public static class ThreatScreens
 {
+    /// <summary>Above the house's screens and the phone.</summary>
+    public const int VisitorOrder = 30;
+
+    /// <summary>The endings cover everything else, visitors included.</summary>
+    public const int EndingOrder = 40;
+
+    private static readonly Rgba Dim = new(6, 8, 12, 170);
+    private static readonly Rgba LandlordColour = Rgba.Hex("#C98A1B");
+    private static readonly Rgba PoliceColour = Rgba.Hex("#2F6FD6");
+    private static readonly Rgba RobberColour = Rgba.Hex("#C23C36");
+
     public static void Build(InterfaceContext ui)
     {
         var mc = ui.Controller;
-        var root = Ui.Canvas(ui.Scene, "threatscreens", sortOrder: 10);
-        mc.RentCanvas = Ui.Canvas(ui.Scene, "RentCanvas", sortOrder: 10);
-        mc.rentText = Ui.Label(mc.RentCanvas, "rentText", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.PoliceCanvas = Ui.Canvas(ui.Scene, "PoliceCanvas", sortOrder: 10);
-        mc.policetext = Ui.Label(mc.PoliceCanvas, "policetext", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.RobCanvas = Ui.Canvas(ui.Scene, "RobCanvas", sortOrder: 10);
-        mc.RobText = Ui.Label(mc.RobCanvas, "RobText", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.prison = Ui.Group(root, "prison", Place.FullScreen).Owner;
-        mc.evicted = Ui.Group(root, "evicted", Place.FullScreen).Owner;
-        mc.lawyerpaybtn = Ui.Group(root, "lawyerpaybtn", Place.FullScreen).Owner;
-        mc.lawyeradbtn = Ui.Group(root, "lawyeradbtn", Place.FullScreen).Owner;
 
+        mc.RentCanvas = VisitorScene(ui, "RentCanvas", "The Landlord", LandlordColour, out var rentCard);
+        mc.rentText = Body(rentCard, "rentText");
+        AnswerRow(rentCard, mc,
+            ("rentpay", "Pay Rent", nameof(MenuController.rentButtonPay), ButtonFace.Go),
+            ("rentad", "Watch Ad: Half Off", nameof(MenuController.RentAdButton), ButtonFace.Advert),
+            ("rentnopay", "Refuse", nameof(MenuController.RentNoPayButton), ButtonFace.Stop));
+
+        mc.PoliceCanvas = VisitorScene(ui, "PoliceCanvas", "The Police", PoliceColour, out var policeCard);
+        mc.policetext = Body(policeCard, "policetext");
+        AnswerRow(policeCard, mc,
+            ("policepay", "Pay Them", nameof(MenuController.PolicePayButton), ButtonFace.Go),
+            ("policead", "Watch Ad: Half Off", nameof(MenuController.PoliceAdButton), ButtonFace.Advert),
+            ("policenopaybtn", "Refuse", nameof(MenuController.policenopay), ButtonFace.Stop));
+
+        mc.RobCanvas = VisitorScene(ui, "RobCanvas", "Robbers!", RobberColour, out var robCard);
+        mc.RobText = Body(robCard, "RobText");
+        AnswerRow(robCard, mc,
+            ("robyesbtn", "Hand Over The Cash", nameof(MenuController.robyes), ButtonFace.Go),
+            ("robadbtn", "Watch Ad: Make Them Leave", nameof(MenuController.robad), ButtonFace.Advert),
+            ("robnobtn", "Fight Back", nameof(MenuController.robno), ButtonFace.Stop));
+
+        var endings = Ui.Canvas(ui.Scene, "threatendings", sortOrder: EndingOrder);
+        mc.prison = Ending(endings, "prison", "Locked Up",
+            "You refused the police twice. This time they took you in, and everything in the house with you.");
+        mc.evicted = Ending(endings, "evicted", "Evicted",
+            "You refused the rent twice. The landlord changed the locks and put your things on the street.");
+
+        LawyerServices(mc);
+
+        // The siren: a two-tone wail rising and falling four times. The gunshot: a crack of noise on a low thud.
+        mc.sirensound = ClipSynth.Concat("siren",
+            ClipSynth.Sweep("siren-up1", 620f, 1180f, 0.45f, 0.45f, Waveform.Triangle), ClipSynth.Sweep("siren-down1", 1180f, 620f, 0.45f, 0.45f, Waveform.Triangle),
+            ClipSynth.Sweep("siren-up2", 620f, 1180f, 0.45f, 0.45f, Waveform.Triangle), ClipSynth.Sweep("siren-down2", 1180f, 620f, 0.45f, 0.45f, Waveform.Triangle),
+            ClipSynth.Sweep("siren-up3", 620f, 1180f, 0.45f, 0.45f, Waveform.Triangle), ClipSynth.Sweep("siren-down3", 1180f, 620f, 0.45f, 0.45f, Waveform.Triangle),
+            ClipSynth.Sweep("siren-up4", 620f, 1180f, 0.45f, 0.45f, Waveform.Triangle), ClipSynth.Sweep("siren-down4", 1180f, 620f, 0.45f, 0.45f, Waveform.Triangle));
+        mc.gunshot = ClipSynth.Mix("gunshot",
+            ClipSynth.NoiseBurst("gunshot-crack", 0.6f, 0.95f, seed: 11, decaySeconds: 0.06f),
+            ClipSynth.Sweep("gunshot-thud", 140f, 45f, 0.35f, 0.8f, Waveform.Sine));
+    }
+
+    /// <summary>A visitor's scene: its own canvas, hidden until the door opens on them, dimming the house behind a card.</summary>
+    private static Canvas VisitorScene(InterfaceContext ui, string name, string title, Rgba colour, out Panel card)
+    {
+        var canvas = Ui.Canvas(ui.Scene, name, sortOrder: VisitorOrder);
+        // The dimmed backdrop takes presses, so a tap meant for the card never falls through onto the house.
+        Ui.Panel(canvas, name + "-dim", Place.FullScreen, Dim);
+        card = Ui.Card(canvas, name + "-card", title, Place.Centre(0, 20, 1240, 660));
+        Ui.Panel(card, name + "-stripe", Place.TopLeft(0, 0, 1240, 14), colour, roundness: 0.5f).RaycastTarget = false;
+        canvas.Owner.Hidden();
+        return canvas;
+    }
+
+    /// <summary>What the visitor says: the game writes it when the scene opens.</summary>
+    private static TextLabel Body(Panel card, string name) =>
+        Ui.Label(card, name, "", Place.TopLeft(70, 120, 1100, 330), 44, Palette.TitleText, TextAlign.Center);
+
+    /// <summary>Pay, advert and refuse, side by side along the bottom of the card.</summary>
+    private static void AnswerRow(Panel card, MenuController mc, params (string Name, string Caption, string Handler, ButtonFace Face)[] answers)
+    {
+        var places = Flow.Row(Place.TopLeft(60, 490, 356, 120), 26);
+        foreach (var (name, caption, handler, face) in answers)
+            Ui.Button(card, name, caption, places.Next(), mc, handler, face, fontSize: 38);
+    }
+
+    /// <summary>An ending: an opaque screen over everything, with its headline and what happened.</summary>
+    private static SceneObject Ending(Canvas endings, string name, string headline, string story)
+    {
+        var screen = Ui.Panel(endings, name, Place.FullScreen, Palette.Night);
+        Ui.Label(screen, name + "-headline", headline, Place.Centre(0, -230, 1400, 160), 120, Palette.TitleText);
+        Ui.Label(screen, name + "-story", story, Place.Centre(0, -60, 1300, 180), 46, Palette.TitleText);
+        return screen.Owner.Hidden();
+    }
+
+    /// <summary>The lawyer's two services, on the phone's lawyer screen; shown only while a lawyer is hired.</summary>
+    private static void LawyerServices(MenuController mc)
+    {
+        var screen = mc.PhoneLawyerCanvas.GetComponent<Panel>() ?? throw new InvalidOperationException("the phone's lawyer screen has no panel to lay out in");
+        mc.lawyerpaybtn = Ui.Button(screen, "lawyerpaybtn", "Pay $800: Lower My Heat", Place.Centre(0, -70, 560, 120), mc,
+            nameof(MenuController.lawyerpay), ButtonFace.Go, fontSize: 38).Owner.Hidden();
+        mc.lawyeradbtn = Ui.Button(screen, "lawyeradbtn", "Watch Ad: Lower My Heat", Place.Centre(0, 80, 560, 120), mc,
+            nameof(MenuController.lawyerad), ButtonFace.Advert, fontSize: 38).Owner.Hidden();
     }
 }

@@ -24,8 +24,6 @@ public sealed class SceneCheckTests
     [
         // The house's sound clips, synthesised when the sale, the police and the robbery are built.
         "MenuController.chaching",
-        "MenuController.gunshot",
-        "MenuController.sirensound",
     ];
 
     /// <summary>Every scene the catalogue registers.</summary>

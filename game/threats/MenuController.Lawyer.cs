@@ -1,0 +1,94 @@
+namespace Quillomar.Game;
+
+public sealed partial class MenuController
+{
+    /// <summary>What the paid service costs.</summary>
+    internal const float LawyerServiceCost = 800f;
+
+    internal const string LawyerDoneMessage = "There's nothing else I can do.";
+    private const string LawyerReportLittle = "Wasnt able to do much this time. Next time might be better. Got your heat down by ";
+    private const string LawyerReportSome = "That went ok. Hopefully we can do more next time. Got your heat down by ";
+    private const string LawyerReportWell = "That went well. Got your heat down by ";
+
+    /// <summary>The phone's lawyer screen: the two services once hired, else the offer to hire.</summary>
+    public void getlawyer()
+    {
+        lawyerpaybtn.SetActive(havelawyer);
+        lawyeradbtn.SetActive(havelawyer);
+        if (!havelawyer)
+        {
+            Phonepanelcanvas.Owner.SetActive(true);
+            producttext.Text = "Lawyer";
+        }
+        PhoneLawyerCanvas.SetActive(true);
+        productamountText.Owner.SetActive(false);
+        ProductDownButton.Owner.SetActive(false);
+        ProductUpButton.Owner.SetActive(false);
+        productnumbertext.Owner.SetActive(false);
+        productNumber = 0;
+    }
+
+    /// <summary>Hires the lawyer for nothing: no price, experience or heat, only a fresh, lower police demand.</summary>
+    public void lawyerbutton()
+    {
+        havelawyer = true;
+        policepayamount = Numbers.MultipleOf5Below(Random.Range(2000, 4000));
+    }
+
+    /// <summary>The paid service: $800 for 5 to 30 off the heat, once between police visits.</summary>
+    public void lawyerpay()
+    {
+        int amount = Random.Range(5, 31);
+        lawyerpaynum++;
+        if (lawyerpaynum >= 2)
+        {
+            ShowMessage(LawyerDoneMessage);
+            return;
+        }
+        // Too little cash uses the press up all the same.
+        if (Money < LawyerServiceCost) return;
+        Money -= LawyerServiceCost;
+        LowerHeatBy(amount);
+        ShowMessage(LawyerReport(amount));
+    }
+
+    /// <summary>The advert service: 5 to 25 off the heat, once between police visits and once every four minutes.</summary>
+    public void lawyerad()
+    {
+        if (lawyerAdBtn > 0)
+        {
+            ShowMessage(OnceEveryFourMinutesMessage);
+            return;
+        }
+        lawyeradnum++;
+        if (lawyeradnum >= 2)
+        {
+            ShowMessage(LawyerDoneMessage);
+            return;
+        }
+        bool locked = false;
+        if (RequestAdvert(() => { lawyerAdBtn = 1; locked = true; }) != AdvertExit.Shown)
+        {
+            // No advert: the press is used up. A lock taken for an advert the service then failed to play
+            // would have no routine to free it, so it is freed here.
+            if (locked) lawyerAdBtn = 0;
+            ShowMessage(NoAdsMessage);
+            return;
+        }
+        int amount = Random.Range(5, 26);
+        LowerHeatBy(amount);
+        ShowMessage(LawyerReport(amount));
+        StartRoutine(LawyerAdbuttonWait());
+    }
+
+    private static string LawyerReport(int amount)
+    {
+        string opening = amount switch
+        {
+            <= 10 => LawyerReportLittle,
+            <= 20 => LawyerReportSome,
+            _ => LawyerReportWell,
+        };
+        return opening + Numbers.Integer(amount);
+    }
+}

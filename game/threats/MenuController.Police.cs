@@ -1,0 +1,103 @@
+namespace Quillomar.Game;
+
+public sealed partial class MenuController
+{
+    /// <summary>The police scene is up, waiting for an answer.</summary>
+    private bool PoliceVisitOpen => PoliceCanvas.Owner.ActiveSelf;
+
+    /// <summary>The police at the door: the siren once a visit, and their demand.</summary>
+    public void policevisit()
+    {
+        if (heatf <= maxheat) return;
+        PhoneCanvas.Enabled = false;
+        if (!policesoundbool)
+        {
+            soundmaker.Stop();
+            soundmaker.PlayOneShot(sirensound);
+            policesoundbool = true;
+        }
+        PoliceCanvas.Owner.SetActive(true);
+        policetext.Text = "Police: \n If you want to run these streets then you gotta pay us " + Numbers.General(policepayamount)
+                          + " think of it as a little tax fee.";
+    }
+
+    /// <summary>Pays the police; with too little cash nothing happens. A hired lawyer is let go.</summary>
+    public void PolicePayButton()
+    {
+        if (!PoliceVisitOpen || Money < policepayamount) return;
+        lawyerpaynum = 0;
+        lawyeradnum = 0;
+        SetRoomButtons(true);
+        adbutton = 0;
+        policesoundbool = false;
+        playingnoise = false;
+        experience += 3;
+        customertimer = Random.Range(20, 41);
+        policevisitednum++;
+        ChangeHeat(HeatEvent.PoliceDealtWith);
+        Money -= policepayamount;
+        PoliceCanvas.Owner.SetActive(false);
+        if (havelawyer)
+        {
+            Money = Numbers.RoundHalfEven(Money);
+            havelawyer = false;
+            policepayamount = Numbers.MultipleOf5Below(Random.Range(4500, 6000));
+        }
+        else
+        {
+            policepayamount = Numbers.MultipleOf5Below(Random.Range(2000, 4500));
+        }
+    }
+
+    /// <summary>An advert halves the demand (to the nearest $5); the visit still waits for pay or refuse.</summary>
+    public void PoliceAdButton()
+    {
+        if (!PoliceVisitOpen) return;
+        if (adbutton > 0)
+        {
+            ShowMessage(WaitSecondsMessage);
+            return;
+        }
+        adbutton = 1;
+        if (RequestAdvert() != AdvertExit.Shown)
+        {
+            ShowMessage(NoAdsMessage);
+            return;
+        }
+        StartRoutine(AdbuttonWait());
+        policesoundbool = false;
+        policepayamount = Numbers.NearestMultipleOf5(policepayamount * 0.5f);
+        policetext.Text = "Ok look. You better start bringing us in more money, but today we'll let you slide. Pay us "
+                          + Numbers.General(policepayamount);
+    }
+
+    /// <summary>Refuses the police: they take all coke and crack and half the cash; the second refusal is prison.</summary>
+    public void policenopay()
+    {
+        if (!PoliceVisitOpen) return;
+        lawyerpaynum = 0;
+        lawyeradnum = 0;
+        SetRoomButtons(true);
+        adbutton = 0;
+        customertimer = Random.Range(20, 40);
+        playingnoise = false;
+        policevisitednum++;
+        unpaidpolicetimes++;
+        if (unpaidpolicetimes == 2) prison.SetActive(true);
+
+        ChangeHeat(HeatEvent.PoliceDealtWith);
+        PoliceCanvas.Owner.SetActive(false);
+        policesoundbool = false;
+
+        float cokeTaken = coke;
+        float crackTaken = crack;
+        float moneyTaken = Numbers.NearestMultipleOf5(Money / 2f);
+        coke = 0f;
+        crack = 0f;
+        Money -= moneyTaken;
+        ShowMessage("Can't pay huh? We'll just take " + Numbers.General(cokeTaken) + " Vanilla Candy " + Numbers.General(crackTaken)
+                    + " Rock Candy and " + Numbers.General(moneyTaken) + " Dollars. Dont pay us next time and you'll die in prison.");
+
+        policepayamount = Numbers.MultipleOf5Below(Random.Range(4500, 6000));
+    }
+}
