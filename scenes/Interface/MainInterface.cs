@@ -23,6 +23,7 @@ public static class MainInterface
         DoorScreens.Build(ui);
         ThreatScreens.Build(ui);
         TradeScreens.Build(ui);
+        GrowingScreens.Build(ui);
         return ui.Controller;
     }
 }

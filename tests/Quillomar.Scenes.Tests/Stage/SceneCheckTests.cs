@@ -13,6 +13,11 @@ public sealed class SceneCheckTests
     /// <summary>Fields the game leaves empty on purpose, each with its reason. Keep it short.</summary>
     private static readonly HashSet<(Type Type, string Field)> LeftEmpty =
     [
+        // An empty weed pot holds no plant.
+        (typeof(Weedpotscript), nameof(WeedPot.weedplantgrowing)),
+        (typeof(weedpot2script), nameof(WeedPot.weedplantgrowing)),
+        (typeof(WeedPot3Script), nameof(WeedPot.weedplantgrowing)),
+        (typeof(WeedPot4Script), nameof(WeedPot.weedplantgrowing)),
     ];
 
     /// <summary>
