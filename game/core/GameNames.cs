@@ -48,3 +48,11 @@ public static class TemplateNames
     public const string WeedStage2 = "weedstage2";
     public const string WeedStage3 = "weedstage3";
 }
+
+/// <summary>The names the player knows the three products by; a customer's request and the sale go by them.</summary>
+public static class ProductNames
+{
+    public const string Weed = "Lime Candy";
+    public const string Coke = "Vanilla Candy";
+    public const string Crack = "Rock Candy";
+}

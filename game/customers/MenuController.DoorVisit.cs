@@ -1,0 +1,96 @@
+namespace Quillomar.Game;
+
+/// <summary>
+/// The customer let in at the door: accept the deal or refuse it. A sale takes the bagged stock and pays the
+/// offered price; either ending closes the door canvas, brings the room buttons back and times the next customer.
+/// </summary>
+public sealed partial class MenuController
+{
+    private const string FirstSaleTutorial =
+        "You just made your first sale. Keep doing that and you'll be a Vesk God in no time. grab the phone, go to the shop, and buy some Sugar and water, then go to the kitchen.";
+
+    /// <summary>Accept button of the door canvas. Without enough of the asked-for stock nothing happens: the visit stays open.</summary>
+    public void Yesdoor()
+    {
+        playingnoise = false;
+        if (doc == ProductNames.Weed && weed >= amount) SellWeed();
+        if (doc == ProductNames.Crack && crack >= amount) SellCrack();
+        if (doc == ProductNames.Coke && coke >= amount) SellCoke();
+    }
+
+    /// <summary>Refuse button of the door canvas: the customer leaves; it costs and gives nothing.</summary>
+    public void Nodoor()
+    {
+        addeallimit = 0;
+        ShowRoomButtons();
+        playingnoise = false;
+        DoorCanvas.Enabled = false;
+        TimeNextCustomer();
+    }
+
+    private void SellWeed()
+    {
+        addeallimit = 0;
+        soldweednum += amount;
+        TutorialStep(ref saletut, FirstSaleTutorial, 2);
+        heatf += havelawyer ? Random.Range(0, 2) : 1;
+        experience += 1;
+        weed -= amount;
+        BankSale();
+    }
+
+    private void SellCrack()
+    {
+        addeallimit = 0;
+        soldcracknum += amount;
+        heatf += havelawyer ? Random.Range(2, 4) : Random.Range(3, 6);
+        experience += Random.Range(2, 4);
+        crack -= amount;
+        BankSale();
+    }
+
+    private void SellCoke()
+    {
+        addeallimit = 0;
+        soldcokenum += amount;
+        heatf += havelawyer ? Random.Range(2, 4) : Random.Range(2, 5);
+        experience += Random.Range(1, 3);
+        coke -= amount;
+        BankSale();
+    }
+
+    /// <summary>The end every sale shares: the money in, the visit closed, the till rung once for this customer.</summary>
+    private void BankSale()
+    {
+        Money += price;
+        CloseDoorVisit();
+        if (!chabool)
+        {
+            soundmaker.PlayOneShot(chaching, 1f);
+            chabool = true;
+        }
+    }
+
+    private void CloseDoorVisit()
+    {
+        DoorCanvas.Enabled = false;
+        TimeNextCustomer();
+        ShowRoomButtons();
+    }
+
+    /// <summary>The wait until the next knock: shorter with the speed song, and shorter still with a product's song.</summary>
+    private void TimeNextCustomer()
+    {
+        customertimer = speedsongplay ? Random.Range(10, 21) : Random.Range(20, 41);
+        if (weedsongplay || crackplaysong || cokeplaysong) customertimer = Random.Range(15, 21);
+    }
+
+    private void ShowRoomButtons()
+    {
+        stoveButton.SetActive(true);
+        doorButton.SetActive(true);
+        tableButton.SetActive(true);
+        LivingRoomButton.SetActive(true);
+        Storagebutton.SetActive(true);
+    }
+}
