@@ -27,8 +27,6 @@ public sealed class SceneCheckTests
     /// </summary>
     private static readonly HashSet<string> StillBeingBuilt =
     [
-        // The house's sound clips, synthesised when the sale, the police and the robbery are built.
-        "MenuController.chaching",
     ];
 
     /// <summary>Every scene the catalogue registers.</summary>
