@@ -31,26 +31,15 @@ public sealed partial class MenuController
         }
 
         // Out of coins, also right after the last one went: the advert that refills them.
-        switch (AdCoinAdvert())
+        switch (RequestAdvert())
         {
-            case AdCoinAdvertExit.NotReady:
+            case AdvertExit.NotReady:
                 ShowMessage("No Ads Avaliable. Sorry. Heres  5 just for playing.");
                 adDeals += AdCoinsWithoutAdvert;
                 break;
-            case AdCoinAdvertExit.Shown:
+            case AdvertExit.Shown:
                 adDeals += AdCoinsForAdvert;
                 break;
         }
-    }
-
-    private enum AdCoinAdvertExit { NotReady, NoContent, Shown }
-
-    // Until the shared advert request is in: ready, content, showable, show, with no waiting for the advert.
-    private AdCoinAdvertExit AdCoinAdvert()
-    {
-        if (!Ads.IsReady(rewardVid)) return AdCoinAdvertExit.NotReady;
-        if (Ads.GetContent(rewardVid) is not { } content || !Ads.IsShowableAdvert(content)) return AdCoinAdvertExit.NoContent;
-        Ads.Show(content);
-        return AdCoinAdvertExit.Shown;
     }
 }

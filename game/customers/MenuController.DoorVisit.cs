@@ -22,7 +22,7 @@ public sealed partial class MenuController
     public void Nodoor()
     {
         addeallimit = 0;
-        ShowRoomButtons();
+        SetRoomButtons(true);
         playingnoise = false;
         DoorCanvas.Enabled = false;
         TimeNextCustomer();
@@ -33,7 +33,7 @@ public sealed partial class MenuController
         addeallimit = 0;
         soldweednum += amount;
         TutorialStep(ref saletut, FirstSaleTutorial, 2);
-        heatf += havelawyer ? Random.Range(0, 2) : 1;
+        ChangeHeat(HeatEvent.WeedSold);
         experience += 1;
         weed -= amount;
         BankSale();
@@ -43,7 +43,7 @@ public sealed partial class MenuController
     {
         addeallimit = 0;
         soldcracknum += amount;
-        heatf += havelawyer ? Random.Range(2, 4) : Random.Range(3, 6);
+        ChangeHeat(HeatEvent.CrackSold);
         experience += Random.Range(2, 4);
         crack -= amount;
         BankSale();
@@ -53,7 +53,7 @@ public sealed partial class MenuController
     {
         addeallimit = 0;
         soldcokenum += amount;
-        heatf += havelawyer ? Random.Range(2, 4) : Random.Range(2, 5);
+        ChangeHeat(HeatEvent.CokeSold);
         experience += Random.Range(1, 3);
         coke -= amount;
         BankSale();
@@ -75,7 +75,7 @@ public sealed partial class MenuController
     {
         DoorCanvas.Enabled = false;
         TimeNextCustomer();
-        ShowRoomButtons();
+        SetRoomButtons(true);
     }
 
     /// <summary>The wait until the next knock: shorter with the speed song, and shorter still with a product's song.</summary>
@@ -83,14 +83,5 @@ public sealed partial class MenuController
     {
         customertimer = speedsongplay ? Random.Range(10, 21) : Random.Range(20, 41);
         if (weedsongplay || crackplaysong || cokeplaysong) customertimer = Random.Range(15, 21);
-    }
-
-    private void ShowRoomButtons()
-    {
-        stoveButton.SetActive(true);
-        doorButton.SetActive(true);
-        tableButton.SetActive(true);
-        LivingRoomButton.SetActive(true);
-        Storagebutton.SetActive(true);
     }
 }
