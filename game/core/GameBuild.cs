@@ -1,13 +1,38 @@
 namespace Quillomar.Game;
 
 /// <summary>
-/// Settings of the build that the game's code reads: identifiers issued to the game by outside services.
-/// They are build settings, kept in the project file, not literals in the code.
+/// Settings of the build that the game's code reads: identifiers issued to the game by outside services and the
+/// addresses of the maker's pages. They are build settings, kept in the project file, not literals in the code.
 /// </summary>
 public static class GameBuild
 {
     /// <summary>The game's identifier with the advertising service: seven decimal digits.</summary>
     public static string AdvertisingGameId { get; } = BuildSetting("AdvertisingGameId", "0000000");
+
+    /// <summary>The privacy-policy page on the maker's web site.</summary>
+    public static string PrivacyPolicyAddress { get; } = BuildSetting("PrivacyPolicyAddress", "");
+
+    /// <summary>The home page of the maker's web site.</summary>
+    public static string WebsiteAddress { get; } = BuildSetting("WebsiteAddress", "");
+
+    /// <summary>The Facebook app's link to the maker's page: its page-link prefix and the page number.</summary>
+    public static string FacebookPageLink { get; } = FacebookAppPrefix + BuildSetting("FacebookPageNumber", "");
+
+    /// <summary>The Instagram app's link to the maker's profile: its user-link prefix and the profile name.</summary>
+    public static string InstagramProfileLink { get; } = InstagramAppPrefix + BuildSetting("InstagramProfile", "");
+
+    public const string FacebookAppPrefix = "fb://page/";
+    public const string InstagramAppPrefix = "instagram://user?username=";
+
+    /// <summary>
+    /// The app links the game hands out, each with the web address its page number or name is appended to when
+    /// no app can take it (always so on a desktop).
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> AppLinkFallbacks { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        [FacebookAppPrefix] = "https://www.facebook.com/",
+        [InstagramAppPrefix] = "https://www.instagram.com/",
+    };
 
     private static string BuildSetting(string key, string fallback)
     {

@@ -18,8 +18,8 @@ public static class Numbers
     /// <summary>"$" and the amount in general form.</summary>
     public static string Money(float dollars) => "$" + General(dollars);
 
-    /// <summary>Heat without decimals, rounded halves to even (99.6 is "100").</summary>
-    public static string Heat(float heat) => General(RoundHalfEven(heat));
+    /// <summary>Heat without decimals, rounded halves to even (99.6 is "100"); a heat just below zero reads "0", not "-0".</summary>
+    public static string Heat(float heat) => General(RoundHalfEven(heat) + 0f);
 
     /// <summary>Rounds to a whole number, halves to the even neighbour (2.5 is 2, 3.5 is 4).</summary>
     public static float RoundHalfEven(float value) => MathF.Round(value, MidpointRounding.ToEven);
@@ -33,40 +33,53 @@ public static class Numbers
 
 /// <summary>
 /// Writes a label only when the value it shows changed, so the heads-up display, rewritten every frame, makes no
-/// garbage. The label ends up with exactly the text a fresh write would give it.
+/// garbage. The label ends up with exactly the text a fresh write would give it: when anything else wrote the
+/// label meanwhile, the next write puts the value back.
 /// </summary>
 public struct LabelCache
 {
     private float _lastFloat;
     private int _lastInt;
-    private bool _written;
+    private string? _lastString;
+    private Func<float, string>? _lastFormat;
     private Engine.TextLabel? _label;
     private string? _prefix;
+    private string? _written;
 
     /// <summary>Writes prefix + the float in general form (by <paramref name="format"/> when given).</summary>
     public void Write(Engine.TextLabel label, string prefix, float value, Func<float, string>? format = null)
     {
-        if (_written && ReferenceEquals(label, _label) && ReferenceEquals(prefix, _prefix) && _lastFloat.Equals(value)
-            && label.Text.Length > 0) return;
-        label.Text = prefix + (format ?? Numbers.General)(value);
-        Remember(label, prefix);
+        if (Unchanged(label, prefix) && _lastFloat.Equals(value) && ReferenceEquals(format, _lastFormat)) return;
+        Remember(label, prefix, prefix + (format ?? Numbers.General)(value));
         _lastFloat = value;
+        _lastFormat = format;
     }
 
     /// <summary>Writes prefix + the integer in decimal.</summary>
     public void Write(Engine.TextLabel label, string prefix, int value)
     {
-        if (_written && ReferenceEquals(label, _label) && ReferenceEquals(prefix, _prefix) && _lastInt == value
-            && label.Text.Length > 0) return;
-        label.Text = prefix + Numbers.Integer(value);
-        Remember(label, prefix);
+        if (Unchanged(label, prefix) && _lastInt == value) return;
+        Remember(label, prefix, prefix + Numbers.Integer(value));
         _lastInt = value;
     }
 
-    private void Remember(Engine.TextLabel label, string prefix)
+    /// <summary>Writes prefix + the text.</summary>
+    public void Write(Engine.TextLabel label, string prefix, string? value)
     {
+        if (Unchanged(label, prefix) && string.Equals(_lastString, value, StringComparison.Ordinal)) return;
+        Remember(label, prefix, prefix + value);
+        _lastString = value;
+    }
+
+    // The label still holds the very string this cache wrote, for the same prefix.
+    private readonly bool Unchanged(Engine.TextLabel label, string prefix) =>
+        _written != null && ReferenceEquals(label, _label) && ReferenceEquals(prefix, _prefix) && ReferenceEquals(label.Text, _written);
+
+    private void Remember(Engine.TextLabel label, string prefix, string text)
+    {
+        label.Text = text;
         _label = label;
         _prefix = prefix;
-        _written = true;
+        _written = label.Text;
     }
 }

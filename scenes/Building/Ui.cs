@@ -138,6 +138,18 @@ public static class Ui
         return button;
     }
 
+    /// <summary>A button with a caption that runs a scene action of its own (showing or hiding a screen), under a name.</summary>
+    public static Button Button(Component parent, string name, string caption, Place place, string actionName, Action action,
+        ButtonFace? face = null, float? fontSize = null)
+    {
+        var look = face ?? ButtonFace.Standard;
+        var button = Element<Button>(parent, name, place);
+        look.ApplyTo(button);
+        button.OnClick.Bind(actionName, action);
+        Label(button, name + "-caption", caption, Place.Fill(6), fontSize ?? look.FontSize, look.Caption);
+        return button;
+    }
+
     /// <summary>
     /// Screens that take turns in the same place (the phone's home, messages, shop ...): one group each, the first
     /// shown and the others hidden, so every page has the same frame and none repeats its layout.

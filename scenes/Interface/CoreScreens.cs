@@ -4,50 +4,204 @@ using Quillomar.Scenes.Building;
 
 namespace Quillomar.Scenes.Interface;
 
-/// <summary>The heads-up display, the main menu, the message panels, the how-to-play panel and the statistics.</summary>
+/// <summary>
+/// The heads-up display (the top bar with cash, stock, heat, rank, AdCoins and experience, the supplies, the
+/// door alert), the main menu, the two message panels, the how-to-play panel and the statistics.
+/// Laid out on the 1920x1080 reference canvas: the top bar spans the width, the menu and the panels are centred.
+/// </summary>
 public static class CoreScreens
 {
+    // Drawing order: the house's own screens lie below the heads-up display, the main menu covers both, the
+    // how-to-play and statistics panels open over the menu or the game, and messages are always on top.
+    public const int HudOrder = 20;
+    public const int MenuOrder = 30;
+    public const int PanelOrder = 40;
+    public const int MessageOrder = 50;
+
+    private const float TopBarHeight = 110;
+    private static readonly Rgba Muted = Rgba.Hex("#B9C2CF");
+
     public static void Build(InterfaceContext ui)
     {
         var mc = ui.Controller;
-        var root = Ui.Canvas(ui.Scene, "corescreens", sortOrder: 10);
-        mc.topbar = Ui.Swatch(root, "topbar", Place.TopLeft(0, 0, 60, 60), Palette.Accent);
-        mc.menuCanvas = Ui.Canvas(ui.Scene, "menuCanvas", sortOrder: 10);
-        mc.GenericPanel = Ui.Group(root, "GenericPanel", Place.FullScreen).Owner;
-        mc.genericText = Ui.Label(mc.GenericPanel.GetComponent<Panel>()!, "genericText", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.GenericPanel2 = Ui.Group(root, "GenericPanel2", Place.FullScreen).Owner;
-        mc.genericText2 = Ui.Label(mc.GenericPanel2.GetComponent<Panel>()!, "genericText2", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.TutorialPanel = Ui.Group(root, "TutorialPanel", Place.FullScreen).Owner;
-        mc.tutorialtext1 = Ui.Group(root, "tutorialtext1", Place.FullScreen).Owner;
-        mc.tutorialtext2 = Ui.Group(root, "tutorialtext2", Place.FullScreen).Owner;
-        mc.tutorialtext3 = Ui.Group(root, "tutorialtext3", Place.FullScreen).Owner;
-        mc.xptxt = Ui.Label(root, "xptxt", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.ranktxt = Ui.Label(root, "ranktxt", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.moneytext = Ui.Label(root, "moneytext", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.cracktext = Ui.Label(root, "cracktext", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.cokeText = Ui.Label(root, "cokeText", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.WeedText = Ui.Label(root, "WeedText", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.lawyerimg = Ui.Swatch(root, "lawyerimg", Place.TopLeft(0, 0, 60, 60), Palette.Accent);
-        mc.moneyimg = Ui.Swatch(root, "moneyimg", Place.TopLeft(0, 0, 60, 60), Palette.Accent);
-        mc.crackimg = Ui.Swatch(root, "crackimg", Place.TopLeft(0, 0, 60, 60), Palette.Accent);
-        mc.cokeimg = Ui.Swatch(root, "cokeimg", Place.TopLeft(0, 0, 60, 60), Palette.Accent);
-        mc.weedimg = Ui.Swatch(root, "weedimg", Place.TopLeft(0, 0, 60, 60), Palette.Accent);
-        mc.watertext = Ui.Label(root, "watertext", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.bakingsodatext = Ui.Label(root, "bakingsodatext", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.bagtext = Ui.Label(root, "bagtext", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.heattext = Ui.Label(root, "heattext", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.heati = Ui.Swatch(root, "heati", Place.TopLeft(0, 0, 60, 60), Palette.Accent);
-        mc.addealtxt = Ui.Label(root, "addealtxt", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.dooralert = Ui.Swatch(root, "dooralert", Place.TopLeft(0, 0, 60, 60), Palette.Accent);
-        mc.paidrent = Ui.Label(root, "paidrent", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.Robbed = Ui.Label(root, "Robbed", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.policevisited = Ui.Label(root, "policevisited", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.soldweed = Ui.Label(root, "soldweed", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.soldcoke = Ui.Label(root, "soldcoke", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.soldcrack = Ui.Label(root, "soldcrack", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.boughtweed = Ui.Label(root, "boughtweed", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.boughtcoke = Ui.Label(root, "boughtcoke", "", Place.TopLeft(0, 0, 400, 60), 36);
-        mc.madecrack = Ui.Label(root, "madecrack", "", Place.TopLeft(0, 0, 400, 60), 36);
+        var hud = Ui.Canvas(ui.Scene, "hudcanvas", HudOrder);
+        TopBar(ui, hud);
+        Supplies(mc, hud);
+        DoorAlert(mc, hud);
+        Statistics(ui, hud);
+        MainMenu(ui);
+        HowToPlay(ui);
+        Messages(ui);
+        Sounds(mc);
+    }
+
+    // ---- the top bar -------------------------------------------------------------------------
+
+    private static void TopBar(InterfaceContext ui, Canvas hud)
+    {
+        var mc = ui.Controller;
+        mc.topbar = Ui.Swatch(hud, "topbar", Place.Band(0, TopBarHeight), Palette.HudBand);
+        var bar = Ui.Group(hud, "topbaritems", Place.Band(0, TopBarHeight));
+
+        // Cash, then the three kinds of bagged stock, each a picture and its count.
+        mc.moneyimg = Ui.Picture(bar, "moneyimg", Place.TopLeft(18, 19, 72, 72), HudPictures.Money);
+        mc.moneytext = Counter(bar, "moneytext", 98, 230, Palette.Accent);
+        mc.weedimg = Ui.Picture(bar, "weedimg", Place.TopLeft(340, 21, 68, 68), HudPictures.WeedBag);
+        mc.WeedText = Counter(bar, "WeedText", 412, 120);
+        mc.cokeimg = Ui.Picture(bar, "cokeimg", Place.TopLeft(540, 21, 68, 68), HudPictures.CokeBag);
+        mc.cokeText = Counter(bar, "cokeText", 612, 120);
+        mc.crackimg = Ui.Picture(bar, "crackimg", Place.TopLeft(740, 21, 68, 68), HudPictures.CrackBag);
+        mc.cracktext = Counter(bar, "cracktext", 812, 120);
+
+        // Heat: the flame, a bar that fills towards the police's 100, and the number.
+        mc.heati = Ui.Picture(bar, "heati", Place.TopLeft(950, 21, 68, 68), HudPictures.Heat);
+        var heatBar = Ui.Bar(bar, "heatbar", Place.TopLeft(1024, 42, 170, 26), Rgba.Hex("#E8572B"));
+        mc.heattext = Counter(bar, "heattext", 1200, 90);
+        var gauge = heatBar.Owner.AddComponent<HeatGauge>();
+        gauge.controller = mc;
+        gauge.bar = heatBar;
+        gauge.track = heatBar.Owner.Parent!.GetComponent<Panel>();
+
+        // Rank over experience, AdCoins, and the lawyer's briefcase while one is hired.
+        mc.ranktxt = Ui.Label(bar, "ranktxt", "", Place.TopLeft(1310, 10, 330, 50), 40, Palette.TitleText, TextAlign.Left);
+        mc.xptxt = Ui.Label(bar, "xptxt", "", Place.TopLeft(1310, 58, 330, 42), 32, Muted, TextAlign.Left);
+        mc.addealtxt = Ui.Label(bar, "addealtxt", "", Place.TopLeft(1650, 10, 190, 50), 36, Rgba.Hex("#F2C14E"), TextAlign.Left);
+        Ui.Label(bar, "addealhint", "re-roll a deal", Place.TopLeft(1650, 58, 190, 42), 26, Muted, TextAlign.Left);
+        mc.lawyerimg = Ui.Picture(bar, "lawyerimg", Place.TopRight(14, 23, 64, 64), HudPictures.Lawyer);
+    }
+
+    private static TextLabel Counter(Component parent, string name, float x, float width, Rgba? colour = null) =>
+        Ui.Label(parent, name, "", Place.TopLeft(x, 22, width, 66), 50, colour ?? Palette.TitleText, TextAlign.Left);
+
+    // ---- below the top bar -------------------------------------------------------------------
+
+    /// <summary>What cooking and bagging use up: sugar, water and empty bags.</summary>
+    private static void Supplies(MenuController mc, Canvas hud)
+    {
+        var strip = Ui.Panel(hud, "supplies", Place.TopLeft(16, TopBarHeight + 10, 600, 58), Palette.PanelDark, roundness: 0.4f);
+        strip.RaycastTarget = false;
+        Ui.Label(strip, "sugarcaption", "Sugar", Place.TopLeft(22, 4, 90, 50), 32, Muted, TextAlign.Left);
+        mc.bakingsodatext = Ui.Label(strip, "bakingsodatext", "", Place.TopLeft(112, 4, 90, 50), 34, Palette.TitleText, TextAlign.Left);
+        Ui.Label(strip, "watercaption", "Water", Place.TopLeft(212, 4, 100, 50), 32, Muted, TextAlign.Left);
+        mc.watertext = Ui.Label(strip, "watertext", "", Place.TopLeft(312, 4, 90, 50), 34, Palette.TitleText, TextAlign.Left);
+        mc.bagtext = Ui.Label(strip, "bagtext", "", Place.TopLeft(412, 4, 180, 50), 34, Palette.TitleText, TextAlign.Left);
+    }
+
+    /// <summary>The door alert: a lit door and a word under the top bar, while something waits at the door.</summary>
+    private static void DoorAlert(MenuController mc, Canvas hud)
+    {
+        // The alert is the card itself, so the door and its word come and go with it.
+        mc.dooralert = Ui.Swatch(hud, "dooralert", Place.TopRight(16, TopBarHeight + 10, 420, 96), new Rgba(140, 20, 28, 235));
+        Ui.Picture(mc.dooralert, "dooralertdoor", Place.TopLeft(12, 10, 76, 76), HudPictures.Door);
+        Ui.Label(mc.dooralert, "dooralerttext", "Someone's at the door", Place.TopLeft(98, 10, 310, 76), 34, Palette.TitleText, TextAlign.Left);
+    }
+
+    /// <summary>The statistics: a button under the top bar opens the nine counters, fresh, over the game.</summary>
+    private static void Statistics(InterfaceContext ui, Canvas hud)
+    {
+        var mc = ui.Controller;
+        var screen = Ui.Canvas(ui.Scene, "statscanvas", PanelOrder);
+        var card = Ui.Card(screen, "statspanel", "Statistics", Place.Centre(0, 20, 1000, 860));
+        var rows = Flow.Column(Place.TopLeft(90, 130, 820, 54), 6);
+        mc.paidrent = StatLine(card, "paidrent", rows);
+        mc.policevisited = StatLine(card, "policevisited", rows);
+        mc.Robbed = StatLine(card, "Robbed", rows);
+        mc.soldweed = StatLine(card, "soldweed", rows);
+        mc.soldcoke = StatLine(card, "soldcoke", rows);
+        mc.soldcrack = StatLine(card, "soldcrack", rows);
+        mc.boughtweed = StatLine(card, "boughtweed", rows);
+        mc.boughtcoke = StatLine(card, "boughtcoke", rows);
+        mc.madecrack = StatLine(card, "madecrack", rows);
+        Ui.Button(card, "statsclose", "Close", Place.BottomCentre(30, 360, 100), "hide statistics", () => screen.Owner.SetActive(false), ButtonFace.Stop);
+        screen.Owner.SetActive(false);
+
+        // Opening writes the counters afresh, then shows them.
+        var open = Ui.Button(hud, "statsbutton", "Stats", Place.TopRight(450, TopBarHeight + 10, 180, 80), mc, nameof(MenuController.StatManager), ButtonFace.Small);
+        open.OnClick.Bind("show statistics", () => screen.Owner.SetActive(true));
+    }
+
+    private static TextLabel StatLine(Component card, string name, Flow rows) =>
+        Ui.Label(card, name, "", rows.Next(), 42, Palette.TitleText, TextAlign.Left);
+
+    // ---- the main menu -----------------------------------------------------------------------
+
+    private static void MainMenu(InterfaceContext ui)
+    {
+        var mc = ui.Controller;
+        mc.menuCanvas = Ui.Canvas(ui.Scene, "menuCanvas", MenuOrder);
+        Ui.Picture(mc.menuCanvas, "menuskyline", Place.FullScreen, Pictures.NightSkyline());
+        Ui.Panel(mc.menuCanvas, "menushade", Place.FullScreen, new Rgba(6, 8, 16, 110)).RaycastTarget = true;
+        Ui.Label(mc.menuCanvas, "menutitle", LoadingTitle, Place.Centre(0, -360, 1400, 160), 128, Palette.TitleText);
+        Ui.Label(mc.menuCanvas, "menusubtitle", "Run the house. Stay out of trouble.", Place.Centre(0, -250, 1200, 60), 44, Palette.Accent);
+
+        var column = Flow.Column(Place.Centre(0, -120, 560, 110), 26);
+        Ui.Button(mc.menuCanvas, "newgamebutton", "New Game", column.Next(), mc, nameof(MenuController.StartGame), ButtonFace.Go, 56);
+        Ui.Button(mc.menuCanvas, "howtoplaybutton", "How To Play", column.Next(), mc, nameof(MenuController.Options), fontSize: 52);
+        Ui.Button(mc.menuCanvas, "exitbutton", "Exit", column.Next(), mc, nameof(MenuController.ExitGame), ButtonFace.Stop, 52);
+
+        var links = Flow.Row(Place.BottomCentre(60, 330, 84) with { Position = new(-510, -60) }, 30);
+        Ui.Button(mc.menuCanvas, "privacybutton", "Privacy Policy", links.Next(), mc, nameof(MenuController.privacypolicy), ButtonFace.Small, 34);
+        Ui.Button(mc.menuCanvas, "websitebutton", "Website", links.Next(), mc, nameof(MenuController.Website), ButtonFace.Small, 34);
+        Ui.Button(mc.menuCanvas, "facebookbutton", "Facebook", links.Next(), mc, nameof(MenuController.Facebook), ButtonFace.Small, 34);
+        Ui.Button(mc.menuCanvas, "instagrambutton", "Instagram", links.Next(), mc, nameof(MenuController.Zellich), ButtonFace.Small, 34);
+    }
+
+    private const string LoadingTitle = Loading.LoadingSceneLayout.Title;
+
+    // ---- how to play -------------------------------------------------------------------------
+
+    private static void HowToPlay(InterfaceContext ui)
+    {
+        var mc = ui.Controller;
+        var canvas = Ui.Canvas(ui.Scene, "tutorialcanvas", PanelOrder);
+        var panel = Ui.Card(canvas, "TutorialPanel", "How To Play", Place.Centre(0, 0, 1560, 900));
+        mc.TutorialPanel = panel.Owner;
+        mc.tutorialtext1 = Page(panel, "tutorialtext1", 1, "Stock up and bag", HowToPlayTexts.Page1);
+        mc.tutorialtext2 = Page(panel, "tutorialtext2", 2, "Sell at the door", HowToPlayTexts.Page2);
+        mc.tutorialtext3 = Page(panel, "tutorialtext3", 3, "Stay out of trouble", HowToPlayTexts.Page3);
+        mc.tutorialtext2.SetActive(false);
+        mc.tutorialtext3.SetActive(false);
+
+        var buttons = Flow.Row(Place.BottomCentre(36, 320, 100) with { Position = new(-350, -36) }, 30);
+        Ui.Button(panel, "tutorialprevbutton", "< Back", buttons.Next(), mc, nameof(MenuController.tutorialprev));
+        Ui.Button(panel, "tutorialnextbutton", "Next >", buttons.Next(), mc, nameof(MenuController.tutorialnext));
+        Ui.Button(panel, "tutorialclosebutton", "Close", buttons.Next(), mc, nameof(MenuController.tutorialclose), ButtonFace.Stop);
+        mc.TutorialPanel.SetActive(false);
+    }
+
+    private static SceneObject Page(Panel panel, string name, int number, string heading, string text)
+    {
+        var page = Ui.Group(panel, name, Place.Fill(0));
+        Ui.Label(page, name + "-heading", heading, Place.TopLeft(90, 120, 1000, 64), 50, Palette.Accent, TextAlign.Left);
+        Ui.Label(page, name + "-page", $"Page {number} of 3", Place.TopRight(90, 120, 300, 64), 36, Muted, TextAlign.Right);
+        Ui.Label(page, name + "-text", text, Place.TopLeft(90, 200, 1380, 540), 40, Palette.TitleText, TextAlign.TopLeft);
+        return page.Owner;
+    }
+
+    // ---- messages ----------------------------------------------------------------------------
+
+    /// <summary>Two message panels, one above the other, so both can be read when both are up.</summary>
+    private static void Messages(InterfaceContext ui)
+    {
+        var mc = ui.Controller;
+        var canvas = Ui.Canvas(ui.Scene, "messagecanvas", MessageOrder);
+        (mc.GenericPanel, mc.genericText) = MessagePanel(canvas, mc, "GenericPanel", "genericText", -130, nameof(MenuController.genericButon));
+        (mc.GenericPanel2, mc.genericText2) = MessagePanel(canvas, mc, "GenericPanel2", "genericText2", 245, nameof(MenuController.genericButon2));
+    }
+
+    private static (SceneObject Panel, TextLabel Text) MessagePanel(Canvas canvas, MenuController mc, string name, string textName, float y, string close)
+    {
+        var card = Ui.Panel(canvas, name, Place.Centre(0, y, 1280, 340), Palette.CardFace, roundness: 0.12f);
+        var text = Ui.Label(card, textName, "", Place.TopLeft(50, 30, 1180, 200), 40, Palette.TitleText, TextAlign.Center);
+        Ui.Button(card, name + "-ok", "OK", Place.BottomCentre(24, 240, 84), mc, close, ButtonFace.Go, 42);
+        return (card.Owner, text);
+    }
+
+    // ---- sound -------------------------------------------------------------------------------
+
+    /// <summary>The door's sound source on the camera, and three knocks of two, three and four raps.</summary>
+    private static void Sounds(MenuController mc)
+    {
         mc.soundmaker = mc.cam.AddComponent<SoundSource>();
         mc.Knocks = [ClipSynth.Knock("knock1", 3, 0.8f, 1), ClipSynth.Knock("knock2", 2, 0.8f, 2), ClipSynth.Knock("knock3", 4, 0.8f, 3)];
     }

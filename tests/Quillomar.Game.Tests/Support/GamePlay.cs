@@ -20,7 +20,7 @@ public sealed class GamePlay : IDisposable
         Log = new MemoryLog();
         App = GameApp.TryCreate(
                   new HostOptions { Headless = true, Seed = seed, Scene = scene },
-                  new GameAppParts { Log = Log, Settings = settings ?? SettingsStore.InMemory(Log) },
+                  new GameAppParts { Log = Log, Settings = settings ?? SettingsStore.InMemory(Log), LinkLauncher = Links },
                   out string error)
               ?? throw new InvalidOperationException(error);
         App.LoadStartScene();
@@ -30,6 +30,9 @@ public sealed class GamePlay : IDisposable
 
     public GameApp App { get; }
     public MemoryLog Log { get; }
+
+    /// <summary>The links the game opened: recorded, so a test never starts a browser.</summary>
+    public RecordingLinkLauncher Links { get; } = new();
     public Runtime Runtime => App.Runtime;
 
     /// <summary>The house's controller (null outside the house).</summary>
