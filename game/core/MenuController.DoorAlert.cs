@@ -15,12 +15,12 @@ public sealed partial class MenuController
     private void DoorAlert()
     {
         float waitForCustomer = customertimer;
-        if (waitForCustomer > 0 && gametime < RentDueAt && robberytimer > 0 && heatf < PoliceHeat)
+        if (waitForCustomer > 0 && gametime < RentDueSeconds && robberytimer > 0 && heatf < PoliceHeat)
         {
             dooralert.Owner.SetActive(false);
             return;
         }
-        if (gametime >= RentDueAt || robberytimer <= 0)
+        if (gametime >= RentDueSeconds || robberytimer <= 0)
         {
             customertimer = HeldCustomerTimer;
             waitForCustomer = HeldCustomerTimer;

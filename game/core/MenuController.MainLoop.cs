@@ -2,12 +2,6 @@ namespace Quillomar.Game;
 
 public sealed partial class MenuController
 {
-    /// <summary>Seconds of play after which the landlord wants the rent.</summary>
-    public const float RentDueAt = 600f;
-
-    /// <summary>Heat at which customers stop and the police come to the door.</summary>
-    public const float PoliceHeat = 100f;
-
     /// <summary>Seconds the next customer is held off while the rent or robbers wait at the door.</summary>
     private const float HeldCustomerTimer = 30f;
 
@@ -85,12 +79,14 @@ public sealed partial class MenuController
         lawyerimg.Enabled = havelawyer;
         AdvanceClocks();
         WriteProductPickerLabels();
-        // Here the product picker's price rule runs, then the owned weapons are shown, with the shop and the door.
+        // Here the product picker's price rule runs, with the shop.
+        hasknifeandgun();
         ClearSongFlagsWhenRadioStops();
         DoorAlert();
     }
 
-    // The physics step runs the rent warnings; it comes with the rent.
+    /// <summary>Every physics step: the landlord's warnings before the rent falls due.</summary>
+    protected override void OnPhysicsStep() => rentwarning();
 
     /// <summary>The game clock and the customer and robbery timers move only while a game runs.</summary>
     private void AdvanceClocks()
