@@ -1,4 +1,5 @@
 using System.Text;
+using Quillomar.Engine;
 
 namespace Quillomar.Desktop.Scripting;
 
@@ -39,6 +40,13 @@ public sealed class PlayScript
         ArgumentNullException.ThrowIfNull(path);
         try
         {
+            // A FIFO would hang the start waiting for a writer, a device would read without end: only files are scripts.
+            var kind = FileKinds.Of(path, out string what);
+            if (kind is FileKind.Directory or FileKind.Special)
+            {
+                error = $"the play script {path} is {what}, not a regular file";
+                return null;
+            }
             var info = new FileInfo(path);
             if (!info.Exists)
             {

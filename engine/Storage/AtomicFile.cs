@@ -3,7 +3,7 @@ namespace Quillomar.Engine;
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old file or the new one, never a
 /// mixture: the new bytes go to a temporary file in the same folder, reach the disk, and are then
-/// renamed over the old file in one step.
+/// renamed over the old file in one step, and the folder is forced to the disk so the rename itself lasts.
 /// </summary>
 internal static class AtomicFile
 {
@@ -22,6 +22,7 @@ internal static class AtomicFile
             TryDelete(fs, temporary);
             throw;
         }
+        fs.SyncDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
     }
 
     public static void TryDelete(IFileSystemOps fs, string path)

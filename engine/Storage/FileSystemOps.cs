@@ -20,6 +20,9 @@ internal interface IFileSystemOps
     void Delete(string path);
 
     void CreateDirectory(string path);
+
+    /// <summary>Forces the folder's entries (a rename into it) to the disk.</summary>
+    void SyncDirectory(string path);
 }
 
 internal sealed class RealFileSystem : IFileSystemOps
@@ -62,4 +65,52 @@ internal sealed class RealFileSystem : IFileSystemOps
     public void Delete(string path) => File.Delete(path);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public void SyncDirectory(string path) => DirectorySync.Sync(path);
+}
+
+/// <summary>
+/// fsync of a folder. .NET opens no folder as a file, so on Linux and macOS the C library does it; Windows
+/// makes a rename durable by itself. A file system that cannot sync folders is not an error.
+/// </summary>
+internal static class DirectorySync
+{
+    private const int ReadOnly = 0; // a folder opens read-only without further flags on both systems
+
+    public static void Sync(string path)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        int fd;
+        try
+        {
+            fd = Open(path, ReadOnly);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return;
+        }
+        if (fd < 0) throw new IOException($"cannot open the folder {path} to sync it (error {System.Runtime.InteropServices.Marshal.GetLastPInvokeError()})");
+        try
+        {
+            // EINVAL: this file system keeps no folder to sync.
+            if (FSync(fd) != 0 && System.Runtime.InteropServices.Marshal.GetLastPInvokeError() is not (22 or 95))
+                throw new IOException($"cannot sync the folder {path} (error {System.Runtime.InteropServices.Marshal.GetLastPInvokeError()})");
+        }
+        finally
+        {
+            _ = Close(fd);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    [System.Runtime.InteropServices.DefaultDllImportSearchPaths(System.Runtime.InteropServices.DllImportSearchPath.SafeDirectories)]
+    private static extern int Open([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    [System.Runtime.InteropServices.DefaultDllImportSearchPaths(System.Runtime.InteropServices.DllImportSearchPath.SafeDirectories)]
+    private static extern int FSync(int fd);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    [System.Runtime.InteropServices.DefaultDllImportSearchPaths(System.Runtime.InteropServices.DllImportSearchPath.SafeDirectories)]
+    private static extern int Close(int fd);
 }

@@ -6,9 +6,13 @@ namespace Quillomar.Engine;
 
 /// <summary>
 /// The game's persistent key-value store. Values live in memory; <see cref="Save"/> writes them all to
-/// one file, atomically, keeping the previous good file as a backup. A damaged or hostile file is never
+/// one file, atomically and durably (a temporary file forced to the disk, renamed over the old one, the folder
+/// forced too), and cheaply enough to save after every sale: nothing is read back, and the backup (the file as
+/// this run found it, or as it first saved it) is written once a run. A damaged or hostile file is never
 /// trusted and never fatal: it is moved aside under a dated name, the log says why, and the store starts
-/// from the backup when that one is good, else empty.
+/// from the backup when that one is good, else empty. A file that cannot be read (no permission, a disk
+/// error) is not damage: it stays as it is and this run saves nothing over it; nor is a folder or a FIFO in
+/// its place ever opened or replaced.
 /// </summary>
 public sealed class SettingsStore : ISettingsStore
 {
@@ -23,6 +27,12 @@ public sealed class SettingsStore : ISettingsStore
     private readonly ILog _log;
     private readonly IFileSystemOps _fs;
     private readonly IClock _clock;
+    /// <summary>The bytes of the file on disk when this store knows it to be good (it read or wrote them).</summary>
+    private byte[]? _goodOnDisk;
+    private bool _backupWritten;
+    /// <summary>Why this run saves nothing (the file could not be read, or is no file); null when saving is fine.</summary>
+    private string? _savingRefused;
+    private bool _refusalLogged;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/> and loads it.</summary>
     public SettingsStore(string filePath, ILog log)
@@ -97,6 +107,12 @@ public sealed class SettingsStore : ISettingsStore
         {
             return true;
         }
+        if (_savingRefused is not null)
+        {
+            if (!_refusalLogged) _log.Write($"settings: not saved, {_savingRefused}");
+            _refusalLogged = true;
+            return false;
+        }
 
         byte[] contents;
         try
@@ -120,6 +136,7 @@ public sealed class SettingsStore : ISettingsStore
             _fs.CreateDirectory(System.IO.Path.GetDirectoryName(_filePath)!);
             KeepCurrentFileAsBackup();
             AtomicFile.Write(_fs, _filePath, contents);
+            _goodOnDisk = contents;
             _log.Write($"settings: saved {_values.Count} values");
             return true;
         }
@@ -156,7 +173,14 @@ public sealed class SettingsStore : ISettingsStore
                 return;
             case FileState.Good:
                 Take(main.Values!);
+                _goodOnDisk = main.Bytes;
                 _log.Write($"settings: loaded {_values.Count} values");
+                return;
+            case FileState.NotAFile or FileState.Unreadable:
+                // Not damage: the file (or what stands in its place) stays, and nothing is written over it.
+                _savingRefused = main.Problem!;
+                _refusalLogged = true;
+                _log.Write($"settings: {System.IO.Path.GetFileName(path)} {main.Problem}; starting empty, and this run saves nothing");
                 return;
         }
 
@@ -171,6 +195,9 @@ public sealed class SettingsStore : ISettingsStore
             case FileState.Missing:
                 _log.Write("settings: no backup, starting empty");
                 break;
+            case FileState.NotAFile or FileState.Unreadable:
+                _log.Write($"settings: the backup {backup.Problem}, starting empty");
+                break;
             default:
                 // Keep the damaged backup's bytes too, but out of the way of the next save.
                 SetAside(BackupPath!, backup.Problem!);
@@ -179,20 +206,15 @@ public sealed class SettingsStore : ISettingsStore
         }
     }
 
-    /// <summary>Before the file is replaced, its good contents become the backup; a bad file goes aside and leaves the old backup alone.</summary>
+    /// <summary>
+    /// Once a run, before the file is first replaced, its good contents (as this store read or wrote them, so
+    /// nothing is read back) become the backup. Without a good file to keep, the old backup stays.
+    /// </summary>
     private void KeepCurrentFileAsBackup()
     {
-        string path = _filePath!;
-        FileCheck current = Check(path);
-        switch (current.State)
-        {
-            case FileState.Good:
-                AtomicFile.Write(_fs, BackupPath!, current.Bytes!);
-                break;
-            case FileState.Damaged:
-                SetAside(path, current.Problem!);
-                break;
-        }
+        if (_backupWritten || _goodOnDisk is null) return;
+        AtomicFile.Write(_fs, BackupPath!, _goodOnDisk);
+        _backupWritten = true;
     }
 
     private void Take(Dictionary<string, SettingValue> values)
@@ -209,6 +231,14 @@ public sealed class SettingsStore : ISettingsStore
         byte[]? bytes;
         try
         {
+            // Opening a FIFO would wait for a writer for ever; a folder cannot be read or replaced.
+            switch (FileKinds.Of(path, out string what))
+            {
+                case FileKind.Missing:
+                    return FileCheck.Missing;
+                case FileKind.Directory or FileKind.Special:
+                    return FileCheck.Refused(FileState.NotAFile, $"is {what}, not a settings file");
+            }
             if (!_fs.FileExists(path))
             {
                 return FileCheck.Missing;
@@ -221,7 +251,7 @@ public sealed class SettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return FileCheck.Damaged($"cannot be read: {e.Message}");
+            return FileCheck.Refused(FileState.Unreadable, $"cannot be read ({e.Message})");
         }
         if (bytes is null)
         {
@@ -256,6 +286,10 @@ public sealed class SettingsStore : ISettingsStore
         Missing,
         Good,
         Damaged,
+        /// <summary>Something stands there that is no regular file (a folder, a FIFO).</summary>
+        NotAFile,
+        /// <summary>A file the system would not let us read: kept as it is.</summary>
+        Unreadable,
     }
 
     private sealed record FileCheck(FileState State, byte[]? Bytes, Dictionary<string, SettingValue>? Values, string? Problem)
@@ -265,5 +299,7 @@ public sealed class SettingsStore : ISettingsStore
         public static FileCheck Good(byte[] bytes, Dictionary<string, SettingValue> values) => new(FileState.Good, bytes, values, null);
 
         public static FileCheck Damaged(string problem) => new(FileState.Damaged, null, null, problem);
+
+        public static FileCheck Refused(FileState state, string problem) => new(state, null, null, problem);
     }
 }

@@ -82,12 +82,32 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void A_script_path_that_never_ends_is_refused_instead_of_read_until_memory_runs_out()
+    public async Task A_device_a_fifo_or_a_folder_given_as_the_script_is_refused_at_once()
     {
-        // A device or a pipe reports no length: the size limit must hold for what is read, not for what is claimed.
-        if (!File.Exists("/dev/zero")) return;
+        if (!OperatingSystem.IsLinux()) return;
+        string folder = Directory.CreateTempSubdirectory("quillomar-script-").FullName;
+        try
+        {
+            string fifo = Path.Combine(folder, "play.txt");
+            Assert.Equal(0, MkFifo(fifo, 0x180));
+            // Opening a FIFO for reading waits for a writer: the load must not even open it.
+            var loading = Task.Run(() => (PlayScript.Load(fifo, out string why), why));
+            Assert.Same(loading, await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(10))));
+            var (script, error) = await loading;
 
-        Assert.Null(PlayScript.Load("/dev/zero", out string error));
-        Assert.Equal($"the play script /dev/zero is larger than {PlayScript.MaxFileBytes / (1024 * 1024)} MB", error);
+            Assert.Null(script);
+            Assert.Equal($"the play script {fifo} is a FIFO, not a regular file", error);
+            Assert.Null(PlayScript.Load("/dev/zero", out string device));
+            Assert.Equal("the play script /dev/zero is a character device, not a regular file", device);
+            Assert.Null(PlayScript.Load(folder, out string directory));
+            Assert.Equal($"the play script {folder} is a directory, not a regular file", directory);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MkFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
 }

@@ -244,6 +244,85 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(_log.Contains("save failed"));
     }
 
+    [Fact]
+    public void A_save_after_the_first_reads_nothing_back_and_writes_one_file_with_its_folder_synced()
+    {
+        var seed = Open();
+        seed.SetFloat("Moneykey", 100f);
+        seed.Save();
+        var fs = new CrashingFileSystem();
+        var store = Open(fs);
+        fs.ResetCounts();
+
+        for (int sale = 1; sale <= 5; sale++)
+        {
+            store.SetFloat("Moneykey", 100f + sale);
+            Assert.True(store.TrySave());
+        }
+
+        Assert.Equal(0, fs.Reads);
+        // The backup once (the file as this run found it), then the file itself at every save.
+        Assert.Equal(1 + 5, fs.DurableWrites);
+        Assert.Equal(1 + 5, fs.FolderSyncs);
+        Assert.Equal(105f, Open().GetFloat("Moneykey"));
+        Assert.Equal(100f, new SettingsStore(StorePath + SettingsStore.BackupSuffix, new MemoryLog()).GetFloat("Moneykey"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_kept_as_it_is_and_the_run_saves_nothing_over_it()
+    {
+        var seed = Open();
+        seed.SetInt("xpkey", 42);
+        seed.Save();
+        byte[] before = File.ReadAllBytes(StorePath);
+
+        var locked = Open(new CrashingFileSystem { Unreadable = StorePath });
+        Assert.Equal(0, locked.GetInt("xpkey"));
+        locked.SetInt("xpkey", 1);
+        Assert.False(locked.TrySave());
+        locked.Save();
+
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.DoesNotContain(_folder.FileNames(), n => n.Contains("damaged", StringComparison.Ordinal));
+        Assert.True(_log.Contains("settings.json cannot be read (Permission denied); starting empty, and this run saves nothing"), string.Join("\n", _log.Lines));
+        // Said once when the store opened, not again at every save.
+        Assert.Single(_log.Lines, l => l.Contains("this run saves nothing", StringComparison.Ordinal));
+        // Once the permission is back, the next start has the player's values.
+        Assert.Equal(42, Open().GetInt("xpkey"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_reported_as_such_and_left_alone()
+    {
+        Directory.CreateDirectory(StorePath);
+
+        var store = Open();
+        store.SetInt("xpkey", 1);
+
+        Assert.False(store.TrySave());
+        Assert.True(Directory.Exists(StorePath));
+        Assert.True(_log.Contains("settings.json is a directory, not a settings file"), string.Join("\n", _log.Lines));
+        Assert.False(_log.Contains("no saved settings"));
+    }
+
+    [Fact]
+    public async Task A_fifo_in_place_of_the_file_is_refused_at_once_instead_of_waiting_for_a_writer()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.Equal(0, MkFifo(StorePath, 0x180));
+
+        var opening = Task.Run(() => Open());
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))));
+        var store = await opening;
+
+        Assert.False(store.TrySave());
+        Assert.True(_log.Contains("settings.json is a FIFO, not a settings file"), string.Join("\n", _log.Lines));
+        Assert.Equal(FileKind.Special, FileKinds.Of(StorePath, out _));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MkFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
+
     public static TheoryData<string> DamageKinds => new()
     {
         "empty", "truncated", "not json", "null bytes", "wrong types", "float as number", "int out of range",
@@ -394,11 +473,23 @@ public sealed class SettingsStoreTests : IDisposable
     {
         public string? CrashOnReplaceInto { get; init; }
         public bool DiskFull { get; init; }
+        /// <summary>Reading this file is refused, as for a file without read permission (root reads them all).</summary>
+        public string? Unreadable { get; init; }
         public bool Crashed { get; private set; }
+        public int Reads { get; private set; }
+        public int DurableWrites { get; private set; }
+        public int FolderSyncs { get; private set; }
+
+        public void ResetCounts() => Reads = DurableWrites = FolderSyncs = 0;
 
         public bool FileExists(string path) => RealFileSystem.Instance.FileExists(path);
 
-        public byte[]? ReadAllBytes(string path, long maxBytes) => RealFileSystem.Instance.ReadAllBytes(path, maxBytes);
+        public byte[]? ReadAllBytes(string path, long maxBytes)
+        {
+            Reads++;
+            if (path == Unreadable) throw new UnauthorizedAccessException("Permission denied");
+            return RealFileSystem.Instance.ReadAllBytes(path, maxBytes);
+        }
 
         public void WriteDurably(string path, byte[] contents)
         {
@@ -406,6 +497,7 @@ public sealed class SettingsStoreTests : IDisposable
             {
                 throw new IOException("No space left on device");
             }
+            DurableWrites++;
             RealFileSystem.Instance.WriteDurably(path, contents);
         }
 
@@ -429,5 +521,11 @@ public sealed class SettingsStoreTests : IDisposable
         }
 
         public void CreateDirectory(string path) => RealFileSystem.Instance.CreateDirectory(path);
+
+        public void SyncDirectory(string path)
+        {
+            FolderSyncs++;
+            RealFileSystem.Instance.SyncDirectory(path);
+        }
     }
 }
