@@ -79,21 +79,21 @@ public sealed class ScriptRunner
         {
             case OutcomeKind.Passed:
                 _passed++;
-                _output.WriteLine($"ok {line.Text}");
+                _output.WriteLine($"ok {Printable(line.Text)}");
                 break;
             case OutcomeKind.Actual:
                 _failed++;
-                _output.WriteLine($"FAILED {line.Text}: actual {OneLine(outcome.Text)}");
+                _output.WriteLine($"FAILED {Printable(line.Text)}: actual {Printable(outcome.Text)}");
                 break;
             case OutcomeKind.Failed:
                 _failed++;
-                _output.WriteLine($"FAILED {line.Text}: {OneLine(outcome.Text)}");
+                _output.WriteLine($"FAILED {Printable(line.Text)}: {Printable(outcome.Text)}");
                 break;
             case OutcomeKind.Printed:
-                _output.WriteLine(OneLine(outcome.Text));
+                _output.WriteLine(Printable(outcome.Text));
                 break;
         }
-        ReportGameTrouble(line.Text);
+        ReportGameTrouble(Printable(line.Text));
     }
 
     /// <summary>Queued random values that did not fit their draw, and exceptions the game threw, since the last line.</summary>
@@ -105,14 +105,14 @@ public sealed class ScriptRunner
             for (; _randomFailuresReported < failures.Count; _randomFailuresReported++)
             {
                 _failed++;
-                _output.WriteLine($"FAILED {lineText}: {failures[_randomFailuresReported]}");
+                _output.WriteLine($"FAILED {lineText}: {Printable(failures[_randomFailuresReported])}");
             }
         }
         var errors = Runtime.Errors;
         for (; _errorsReported < errors.Count; _errorsReported++)
         {
             _failed++;
-            _output.WriteLine($"FAILED {lineText}: the game threw: {FirstLine(errors[_errorsReported])}");
+            _output.WriteLine($"FAILED {lineText}: the game threw: {Printable(FirstLine(errors[_errorsReported]))}");
         }
     }
 
@@ -408,11 +408,38 @@ public sealed class ScriptRunner
         return Outcome.Fail(string.IsNullOrEmpty(error) ? "no screenshot was written" : error);
     }
 
-    /// <summary>Keeps every output line one line: breaks in a value show as \n, as a script writes them.</summary>
-    private static string OneLine(string text) =>
-        text.Contains('\n', StringComparison.Ordinal) || text.Contains('\r', StringComparison.Ordinal)
-            ? text.Replace("\r", "\\r", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal)
-            : text;
+    /// <summary>The longest piece of a script line or a value that is printed; the rest is counted, not shown.</summary>
+    public const int MaxPrintedChars = 300;
+
+    /// <summary>
+    /// What reaches the terminal of a line or a value: one line, no control or escape bytes (a line break shows as
+    /// \n, as a script writes it; an escape as \x1b), and at most <see cref="MaxPrintedChars"/> characters.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        bool clean = text.Length <= MaxPrintedChars;
+        for (int i = 0; clean && i < text.Length; i++) clean = !NeedsEscape(text[i]);
+        if (clean) return text;
+
+        var sb = new System.Text.StringBuilder(Math.Min(text.Length, MaxPrintedChars) + 40);
+        int shown = Math.Min(text.Length, MaxPrintedChars);
+        for (int i = 0; i < shown; i++)
+        {
+            char c = text[i];
+            if (!NeedsEscape(c)) sb.Append(c);
+            else if (c == '\n') sb.Append("\\n");
+            else if (c == '\r') sb.Append("\\r");
+            else if (c == '\t') sb.Append("\\t");
+            else sb.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:x2}");
+        }
+        if (text.Length > shown) sb.Append(CultureInfo.InvariantCulture, $"... ({text.Length - shown} more characters)");
+        return sb.ToString();
+    }
+
+    // C0 and C1 controls (escape sequences start there) and the marks that reorder or hide text on a terminal.
+    private static bool NeedsEscape(char c) =>
+        char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
     private static string FirstLine(string text)
     {

@@ -19,6 +19,8 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool LiveState { get; set; }
     internal bool RemovedFromRuntime { get; set; }
+    /// <summary>Waiting in the runtime's creation queue.</summary>
+    internal bool QueuedForCreation { get; set; }
     internal ComponentHooks Hooks { get; private set; } = null!;
 
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not on an object.");

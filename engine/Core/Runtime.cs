@@ -207,8 +207,16 @@ public sealed class Runtime
         _all.Add(c);
         if (c.Hooks.Frame) _frameCalls.Add(c);
         if (c.Hooks.PhysicsStep) _physicsCalls.Add(c);
-        _createQueue.Add(c);
+        Enqueue(c);
         if (_deferDepth == 0) CreateQueued();
+    }
+
+    /// <summary>Queues a component for creation once; the flag keeps the check constant-time for scenes of any size.</summary>
+    private void Enqueue(Component c)
+    {
+        if (c.QueuedForCreation) return;
+        c.QueuedForCreation = true;
+        _createQueue.Add(c);
     }
 
     /// <summary>Creates queued components of live scenes whose objects are active; the rest wait for activation.</summary>
@@ -217,6 +225,7 @@ public sealed class Runtime
         if (_createQueue.Count == 0) return;
         var batch = _createQueue.ToArray();
         _createQueue.Clear();
+        foreach (var c in batch) c.QueuedForCreation = false;
         foreach (var c in batch)
         {
             if (c.Created || c.RemovedFromRuntime) continue;
@@ -236,7 +245,7 @@ public sealed class Runtime
         scene.IsLive = true;
         foreach (var o in scene.AllObjects())
             foreach (var c in o.Components)
-                if (!c.Created && !_createQueue.Contains(c)) _createQueue.Add(c);
+                if (!c.Created) Enqueue(c);
         if (_deferDepth == 0) CreateQueued();
     }
 
@@ -252,7 +261,7 @@ public sealed class Runtime
                 var c = components[i];
                 if (!c.Created && o.Scene.IsLive && o.ActiveInHierarchy)
                 {
-                    if (!_createQueue.Contains(c)) _createQueue.Add(c);
+                    Enqueue(c);
                     continue;
                 }
                 UpdateLiveState(c);
@@ -355,6 +364,16 @@ public sealed class Runtime
                 foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
             _scenes.Remove(scene);
         }
+        _destroyQueue.RemoveAll(static o => o.IsDestroyed);
+        CompactLists();
+    }
+
+    /// <summary>Takes away a scene that never became live (its definition failed): its objects, bodies and listings.</summary>
+    internal void Discard(Scene scene)
+    {
+        scene.IsLive = false;
+        while (scene.Roots.Count > 0)
+            foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
         _destroyQueue.RemoveAll(static o => o.IsDestroyed);
         CompactLists();
     }

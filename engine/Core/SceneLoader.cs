@@ -15,6 +15,9 @@ public sealed class SceneLoadOperation
     /// <summary>While false the loaded scene waits and does not replace the present one.</summary>
     public bool AllowSceneActivation { get; set; } = true;
 
+    /// <summary>The scene's definition threw: nothing was loaded (the log and the runtime's errors say why).</summary>
+    public bool Failed { get; internal set; }
+
     internal Scene? Prepared { get; set; }
 }
 
@@ -41,7 +44,8 @@ public sealed class SceneLoader
     /// <summary>
     /// Loads the scene in place of every loaded scene but the kept objects. Asked during a frame, it happens
     /// when the frame's calls are over; asked between frames (a host, a script), it happens now.
-    /// False for an unknown name (the log says so).
+    /// False for an unknown name (the log says so), or when a load now fails because the scene's definition
+    /// threw: then the half-built scene is undone and the scenes loaded before stay.
     /// </summary>
     public bool Load(string name)
     {
@@ -50,9 +54,12 @@ public sealed class SceneLoader
             _runtime.Services.Log.Write($"no scene named '{name}'");
             return false;
         }
-        if (_runtime.InFrame) _pendingLoad = name;
-        else LoadNow(name);
-        return true;
+        if (_runtime.InFrame)
+        {
+            _pendingLoad = name;
+            return true;
+        }
+        return LoadNow(name);
     }
 
     /// <summary>Starts loading in the background; null for an unknown name.</summary>
@@ -82,6 +89,13 @@ public sealed class SceneLoader
             if (op.Prepared == null)
             {
                 op.Prepared = Build(op.SceneName);
+                if (op.Prepared == null)
+                {
+                    op.Failed = true;
+                    op.IsDone = true;
+                    _background.RemoveAt(i--);
+                    continue;
+                }
                 op.Progress = 0.9f;
             }
             if (op.AllowSceneActivation)
@@ -95,14 +109,32 @@ public sealed class SceneLoader
         }
     }
 
-    private void LoadNow(string name) => Activate(Build(name));
+    private bool LoadNow(string name)
+    {
+        if (Build(name) is not { } scene) return false;
+        Activate(scene);
+        return true;
+    }
 
-    private Scene Build(string name)
+    /// <summary>
+    /// Runs the definition into a scene that is not live yet. A definition that throws leaves nothing behind:
+    /// what it made is taken away before any of it was created, the fault is reported, and null comes back.
+    /// </summary>
+    private Scene? Build(string name)
     {
         var scene = new Scene(_runtime, name);
-        using (_runtime.DeferCreation())
-            _definitions[name](scene);
-        return scene;
+        try
+        {
+            using (_runtime.DeferCreation())
+                _definitions[name](scene);
+            return scene;
+        }
+        catch (Exception e)
+        {
+            _runtime.Discard(scene);
+            _runtime.ReportError($"scene '{name}' could not be built, so it was not loaded: {e.GetType().Name}: {e.Message}", e);
+            return null;
+        }
     }
 
     private void Activate(Scene scene)

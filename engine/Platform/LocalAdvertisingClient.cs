@@ -13,6 +13,9 @@ public sealed class LocalAdvertisingClient : IAdvertisingClient
     public const float ClosableAfterSeconds = 1f;
 
     private readonly ILog _log;
+    // The game asks every frame; the log hears only when an answer changes, so it stays readable and small.
+    private readonly Dictionary<string, bool> _readyAnswers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AdContent?> _contentAnswers = new(StringComparer.Ordinal);
 
     /// <param name="advertsEnabled">Off for <c>--no-ads</c> or the player's setting: the client is then never ready unless a script says so.</param>
     public LocalAdvertisingClient(ILog log, bool advertsEnabled = true)
@@ -55,7 +58,11 @@ public sealed class LocalAdvertisingClient : IAdvertisingClient
             AdAnswer.NotReady => false,
             _ => Initialized && AdvertsEnabled && ActiveCard is null,
         };
-        _log.Write($"ads: {placementId} {(ready ? "ready" : "not ready")}");
+        if (!_readyAnswers.TryGetValue(placementId, out bool before) || before != ready)
+        {
+            _readyAnswers[placementId] = ready;
+            _log.Write($"ads: {placementId} {(ready ? "ready" : "not ready")}");
+        }
         return ready;
     }
 
@@ -67,8 +74,11 @@ public sealed class LocalAdvertisingClient : IAdvertisingClient
             AdAnswer.NotReady or AdAnswer.NoContent => false,
             _ => Initialized && AdvertsEnabled && ActiveCard is null,
         };
+        if (_contentAnswers.TryGetValue(placementId, out var before) && (before is not null) == has) return before;
+        var content = has ? new AdContent(placementId, AdvertKind, CardTitle) : null;
+        _contentAnswers[placementId] = content;
         _log.Write($"ads: content of {placementId}: {(has ? AdvertKind : "none")}");
-        return has ? new AdContent(placementId, AdvertKind, CardTitle) : null;
+        return content;
     }
 
     public bool IsShowableAdvert(AdContent? content) => content is { Kind: AdvertKind };

@@ -17,10 +17,34 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
-    public float NearClip { get; set; } = 0.05f;
-    public float FarClip { get; set; } = 1000f;
+    public const float MinFieldOfView = 1f, MaxFieldOfView = 179f;
+    public const float MinClip = 0.001f;
+
+    // Whoever writes them (a scene, the game, a play script's set), these stay a camera one can draw with:
+    // NaN or infinity is ignored and the last good value stays; the field of view is held within 1..179
+    // degrees, the clip distances above zero.
+
+    /// <summary>Vertical field of view in degrees, 1 to 179.</summary>
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set { if (float.IsFinite(value)) _fieldOfView = Math.Clamp(value, MinFieldOfView, MaxFieldOfView); }
+    }
+    private float _fieldOfView = 60f;
+
+    public float NearClip
+    {
+        get => _nearClip;
+        set { if (float.IsFinite(value)) _nearClip = Math.Max(MinClip, value); }
+    }
+    private float _nearClip = 0.05f;
+
+    public float FarClip
+    {
+        get => _farClip;
+        set { if (float.IsFinite(value)) _farClip = Math.Max(MinClip, value); }
+    }
+    private float _farClip = 1000f;
 
     public int ScreenWidth => Math.Max(1, Runtime.ScreenWidth);
     public int ScreenHeight => Math.Max(1, Runtime.ScreenHeight);

@@ -16,6 +16,8 @@ public readonly record struct Particle(Vector3 Position, Vector3 Velocity, float
 public sealed class ParticleEmitter : Component
 {
     public const int DefaultMaxParticles = 200;
+    /// <summary>The most any emitter holds, whatever is asked: more would cost memory and draw time for no look.</summary>
+    public const int MaxParticlesLimit = 10_000;
 
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
@@ -26,21 +28,39 @@ public sealed class ParticleEmitter : Component
     private int _maxParticles = DefaultMaxParticles;
 
     public bool Emitting { get; set; }
+
+    // Whoever writes them, the numbers stay usable: NaN and infinity are ignored (the last good value stays),
+    // negative amounts count as none.
+
     /// <summary>Particles a second.</summary>
-    public float Rate { get; set; } = 10f;
+    public float Rate { get => _rate; set { if (float.IsFinite(value)) _rate = Math.Max(0f, value); } }
+    private float _rate = 10f;
+
     /// <summary>Seconds a particle lives.</summary>
-    public float Lifetime { get; set; } = 1.5f;
-    public Vector3 Velocity { get; set; } = new(0, 0.6f, 0);
+    public float Lifetime { get => _lifetime; set { if (float.IsFinite(value)) _lifetime = Math.Max(0f, value); } }
+    private float _lifetime = 1.5f;
+
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set { if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)) _velocity = value; }
+    }
+    private Vector3 _velocity = new(0, 0.6f, 0);
+
     /// <summary>Random spread of the start point and the velocity.</summary>
-    public float Spread { get; set; } = 0.15f;
-    public float ParticleSize { get; set; } = 0.06f;
+    public float Spread { get => _spread; set { if (float.IsFinite(value)) _spread = Math.Abs(value); } }
+    private float _spread = 0.15f;
+
+    public float ParticleSize { get => _particleSize; set { if (float.IsFinite(value)) _particleSize = Math.Max(0f, value); } }
+    private float _particleSize = 0.06f;
+
     public Rgba Color { get; set; } = new(220, 220, 220, 200);
 
-    /// <summary>At most this many live at once; new ones are not made while the emitter is full.</summary>
+    /// <summary>At most this many live at once (0 to <see cref="MaxParticlesLimit"/>); new ones are not made while the emitter is full.</summary>
     public int MaxParticles
     {
         get => _maxParticles;
-        set => _maxParticles = Math.Max(0, value);
+        set => _maxParticles = Math.Clamp(value, 0, MaxParticlesLimit);
     }
 
     /// <summary>The seed of the spread. Unless set, it comes from the object's name, so each emitter has its own stable pattern.</summary>

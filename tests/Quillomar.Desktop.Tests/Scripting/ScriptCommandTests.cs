@@ -1,3 +1,4 @@
+using Quillomar.Desktop.Scripting;
 using Quillomar.Engine;
 
 namespace Quillomar.Desktop.Tests.Scripting;
@@ -186,5 +187,24 @@ public class ScriptCommandTests
         Assert.Equal(first.Lines, second.Lines);
         Assert.NotEqual(first.Lines, other.Lines);
         Assert.Equal("0 passed, 0 failed", first.Lines[^1]);
+    }
+
+    [Fact]
+    public void Echoed_lines_carry_no_control_bytes_and_a_huge_line_is_cut_not_printed_whole()
+    {
+        string huge = "print " + new string('x', 3 * 1024 * 1024);
+        using var run = Play.Script(string.Join('\n',
+            "set Probe.title \"\u001b[2Jgone\"",
+            "print Probe.title",
+            "frob\u001b]0;owned\u0007",
+            huge));
+
+        Assert.Equal("Probe.title = \\x1b[2Jgone", run.Lines[0]);
+        Assert.Equal("FAILED frob\\x1b]0;owned\\x07: unknown command 'frob\\x1b]0;owned\\x07'", run.Lines[1]);
+        Assert.StartsWith("FAILED print xxx", run.Lines[2]);
+        Assert.Contains($"... ({huge.Length - ScriptRunner.MaxPrintedChars} more characters): ", run.Lines[2]);
+        Assert.True(run.Lines[2].Length < 3 * ScriptRunner.MaxPrintedChars, $"{run.Lines[2].Length} characters printed");
+        Assert.Equal("0 passed, 2 failed", run.Lines[3]);
+        Assert.DoesNotContain(run.Lines, l => l.Any(char.IsControl));
     }
 }

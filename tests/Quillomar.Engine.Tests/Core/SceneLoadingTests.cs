@@ -36,6 +36,80 @@ public sealed class SceneLoadingTests
             Instantiate(new Template("debris", o => o.AddComponent(new Recorder { Calls = Calls })), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
     }
 
+    /// <summary>A scene whose definition builds a few objects (one with a body) and then throws.</summary>
+    private void RegisterBroken()
+    {
+        _f.Runtime.Scenes.Register("Broken", s =>
+        {
+            s.CreateObject("half").AddComponent(new Recorder { Calls = _calls });
+            var crate = s.CreateObject("crate");
+            crate.AddComponent<BoxCollider>();
+            crate.AddComponent<Rigidbody>();
+            throw new InvalidOperationException("the designer forgot the door");
+        });
+    }
+
+    [Theory]
+    [InlineData("now")]
+    [InlineData("during a frame")]
+    [InlineData("in the background")]
+    public void A_scene_whose_definition_throws_is_undone_and_the_present_scene_stays(string how)
+    {
+        Register();
+        RegisterBroken();
+        _f.Runtime.Scenes.Load("0.988");
+        _f.Frames(1);
+        int components = _f.Runtime.AllComponents.Count;
+        SceneLoadOperation? background = null;
+
+        switch (how)
+        {
+            case "now":
+                Assert.False(_f.Runtime.Scenes.Load("Broken"));
+                break;
+            case "during a frame":
+                _f.Runtime.FindByName("house")!.AddComponent(new Recorder { EachFrame = r => r.Scenes.Load("Broken") }).Enabled = true;
+                components++;
+                break;
+            default:
+                background = _f.Runtime.Scenes.LoadInBackground("Broken");
+                break;
+        }
+        _f.Frames(3);
+
+        Assert.Equal("0.988", _f.Runtime.ActiveScene!.Name);
+        Assert.NotNull(_f.Runtime.FindByName("house"));
+        Assert.Null(_f.Runtime.FindByName("half"));
+        Assert.Empty(_calls.Of("half"));
+        Assert.Equal(components, _f.Runtime.AllComponents.Count);
+        Assert.Contains(_f.Runtime.Errors, e => e.StartsWith("scene 'Broken' could not be built, so it was not loaded: InvalidOperationException: the designer forgot the door", StringComparison.Ordinal));
+        Assert.True(_f.Log.Contains("scene 'Broken' could not be built"));
+        if (background is not null) Assert.True(background is { IsDone: true, Failed: true });
+        // The house goes on: its frames still run.
+        int frames = _calls.Count($"house.frame@{_f.Runtime.Time.FrameCount}");
+        Assert.Equal(1, frames);
+    }
+
+    [Fact]
+    public void Making_a_large_scene_live_takes_time_in_proportion_to_its_size()
+    {
+        // 60 000 objects: a queue searched once per object took seconds here; a flag per component takes milliseconds.
+        const int count = 60_000;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        _f.Load("Big", s =>
+        {
+            var root = s.CreateObject("root");
+            for (int i = 0; i < count; i++) s.CreateObject("box", root).AddComponent<Marker>();
+        });
+        var hidden = _f.Runtime.FindByName("root")!;
+        hidden.SetActive(false);
+        hidden.SetActive(true);
+        clock.Stop();
+
+        Assert.Equal(count, _f.Runtime.FindComponents<Marker>().Count);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"making {count} objects live took {clock.Elapsed.TotalMilliseconds:0} ms");
+    }
+
     // Whatever the old scene's destroy calls make in that scene goes with it; nothing of it lives on unseen.
     [Theory]
     [InlineData(false)]

@@ -129,4 +129,28 @@ public sealed class AdvertisingClientTests
 
         Assert.Equal(5f, ads.ActiveCard!.SecondsLeft);
     }
+
+    [Fact]
+    public void Asking_every_frame_logs_an_answer_only_when_it_changes()
+    {
+        var ads = new LocalAdvertisingClient(_log);
+        ads.Initialize("1234567", testMode: true);
+        int before = _log.Lines.Count;
+
+        for (int frame = 0; frame < 600; frame++)
+        {
+            Assert.True(ads.IsReady("rewardedVideo"));
+            Assert.NotNull(ads.GetContent("rewardedVideo"));
+        }
+        Assert.Equal(["ads: rewardedVideo ready", "ads: content of rewardedVideo: advert"], _log.Lines.Skip(before));
+
+        ads.Show(ads.GetContent("rewardedVideo")!);
+        for (int frame = 0; frame < 60; frame++) Assert.False(ads.IsReady("rewardedVideo"));
+        for (int frame = 0; frame < 6 * 60; frame++) ads.Tick(1f / 60f);
+        for (int frame = 0; frame < 60; frame++) Assert.True(ads.IsReady("rewardedVideo"));
+
+        Assert.Equal(
+            ["ads: showing rewardedVideo (1 shown)", "ads: rewardedVideo not ready", "ads: card finished", "ads: rewardedVideo ready"],
+            _log.Lines.Skip(before + 2));
+    }
 }
