@@ -34,6 +34,7 @@ public sealed partial class MenuController
         experience += 3;
         customertimer = Random.Range(20, 41);
         policevisitednum++;
+        StatManager();
         ChangeHeat(HeatEvent.PoliceDealtWith);
         Money -= policepayamount;
         PoliceCanvas.Owner.SetActive(false);

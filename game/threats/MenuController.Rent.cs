@@ -56,6 +56,7 @@ public sealed partial class MenuController
         RentCanvas.Owner.SetActive(false);
         Utilities = Random.Range(90, 201);
         AdjustedRent = Rent + Utilities;
+        StatManager();
     }
 
     /// <summary>An advert halves this bill (to the nearest $5) and parks the clock until the bill is settled.</summary>

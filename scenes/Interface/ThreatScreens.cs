@@ -12,11 +12,11 @@ namespace Quillomar.Scenes.Interface;
 /// </summary>
 public static class ThreatScreens
 {
-    /// <summary>Above the house's screens and the phone.</summary>
-    public const int VisitorOrder = 30;
+    /// <summary>Above the house's screens, the phone and the heads-up display; below the message panels.</summary>
+    public const int VisitorOrder = 35;
 
-    /// <summary>The endings cover everything else, visitors included.</summary>
-    public const int EndingOrder = 40;
+    /// <summary>The endings cover everything but the message panels, visitors included.</summary>
+    public const int EndingOrder = 45;
 
     private static readonly Rgba Dim = new(6, 8, 12, 170);
     private static readonly Rgba LandlordColour = Rgba.Hex("#C98A1B");

@@ -11,7 +11,7 @@ public sealed class LawyerTests
     /// <summary>The phone open on the lawyer's screen, with a lawyer hired (or not).</summary>
     private static GamePlay OnLawyerScreen(bool hired = true, float money = 2000f, float heat = 60f)
     {
-        var game = new GamePlay();
+        var game = Started.Game();
         game.Play($"""
             set MenuController.havelawyer {(hired ? "true" : "false")}
             set MenuController.Money {money}
@@ -122,6 +122,7 @@ public sealed class LawyerTests
         using var game = OnLawyerScreen(money: 5000f, heat: 50f);
         game.Play("""
             press lawyerpay
+            press genericButon
             press lawyerpay
             expect MenuController.lawyerpaynum == 2
             set MenuController.heatf 100
@@ -137,6 +138,7 @@ public sealed class LawyerTests
         Assert.False(game.Controller.PhoneCanvas.Enabled, "the police close the phone");
         game.Controller.PhoneCanvas.Enabled = true;
         game.Play("""
+            press genericButon
             random 12
             press lawyerpay
             expect MenuController.heatf == 28

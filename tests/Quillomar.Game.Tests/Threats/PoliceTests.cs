@@ -7,7 +7,7 @@ public sealed class PoliceTests
 {
     private static GamePlay WithPoliceAtDoor(float demand = 3455f, float money = 5000f, bool lawyer = false)
     {
-        var game = new GamePlay();
+        var game = Started.Game();
         game.Play($"""
             set MenuController.heatf 104
             set MenuController.maxheat 99
@@ -53,6 +53,7 @@ public sealed class PoliceTests
             expect MenuController.lawyerpaynum == 0
             expect MenuController.lawyeradnum == 0
             expect MenuController.policevisitednum == 1
+            expect MenuController.policevisited == "Police Visited: 1 Times"
             expect MenuController.experience == 3
             expect MenuController.customertimer >= 19
             expect MenuController.customertimer <= 40
@@ -118,7 +119,7 @@ public sealed class PoliceTests
     [Fact]
     public void No_police_below_the_ceiling()
     {
-        using var game = new GamePlay();
+        using var game = Started.Game();
         game.Play("""
             set MenuController.heatf 99
             set MenuController.maxheat 99

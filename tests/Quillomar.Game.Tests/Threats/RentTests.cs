@@ -7,7 +7,7 @@ public sealed class RentTests
 {
     private static GamePlay WithLandlordAtDoor(int experience = 0, float utilities = 150f, float money = 200f)
     {
-        var game = new GamePlay();
+        var game = Started.Game();
         game.Play($"""
             set MenuController.gametime 600
             set MenuController.experience {experience}
@@ -52,6 +52,7 @@ public sealed class RentTests
             expect hidden MenuController.RentCanvas
             expect MenuController.gametime < 1
             expect MenuController.paidrentnum == 1
+            expect MenuController.paidrent == "Paid Rent: 1 Times"
             expect MenuController.experience == 1
             expect MenuController.customertimer <= 30
             expect MenuController.Utilities == 123
@@ -114,6 +115,7 @@ public sealed class RentTests
         game.Play("set MenuController.gametime 600");
         game.Controller.RentTime();
         game.Play("""
+            frames 1
             random 2 2 2 2
             press RentNoPayButton
             expect visible MenuController.evicted

@@ -14,7 +14,7 @@ public sealed class RobberyTests
     /// </summary>
     private static GamePlay WithRobbers(string weapon, float bullets, int chance, float money = 700f)
     {
-        var game = new GamePlay();
+        var game = Started.Game();
         game.Play($"""
             set MenuController.robberytimer 0
             set MenuController.chanceofrob {chance}
@@ -31,6 +31,7 @@ public sealed class RobberyTests
         game.Controller.bullets.SetActive(bullets >= 6);
         if (!(weapon == "gun" && bullets >= 6 && chance >= 9)) game.Play("random 5");
         game.Controller.robbery();
+        game.Play("set MenuController.robberytimer 1000"); // as the door does once the robbers have been let in
         game.Frames(1);
         return game;
     }

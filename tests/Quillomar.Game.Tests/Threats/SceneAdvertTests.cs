@@ -7,7 +7,7 @@ public sealed class SceneAdvertTests
 {
     private static GamePlay WithPoliceAtDoor(float demand)
     {
-        var game = new GamePlay();
+        var game = Started.Game();
         game.Play($"""
             set MenuController.heatf 120
             set MenuController.policepayamount {demand}
@@ -19,7 +19,7 @@ public sealed class SceneAdvertTests
 
     private static GamePlay WithLandlordAtDoor(float rent, float utilities)
     {
-        var game = new GamePlay();
+        var game = Started.Game();
         game.Play($"""
             set MenuController.gametime 600
             set MenuController.experience {(rent >= 1000 ? 600 : rent >= 750 ? 300 : 0)}
