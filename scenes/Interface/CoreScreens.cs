@@ -60,7 +60,8 @@ public static class CoreScreens
         var gauge = heatBar.Owner.AddComponent<HeatGauge>();
         gauge.controller = mc;
         gauge.bar = heatBar;
-        gauge.track = heatBar.Owner.Parent!.GetComponent<Panel>();
+        gauge.track = heatBar.Owner.Parent!.GetComponent<Panel>()!;
+        gauge.track.Color = Rgba.Hex("#4A4F5C");
 
         // Rank over experience, AdCoins, and the lawyer's briefcase while one is hired.
         mc.ranktxt = Ui.Label(bar, "ranktxt", "", Place.TopLeft(1310, 10, 330, 50), 40, Palette.TitleText, TextAlign.Left);
@@ -91,9 +92,9 @@ public static class CoreScreens
     private static void DoorAlert(MenuController mc, Canvas hud)
     {
         // The alert is the card itself, so the door and its word come and go with it.
-        mc.dooralert = Ui.Swatch(hud, "dooralert", Place.TopRight(16, TopBarHeight + 10, 420, 96), new Rgba(140, 20, 28, 235));
+        mc.dooralert = Ui.Swatch(hud, "dooralert", Place.TopRight(16, TopBarHeight + 10, 480, 96), new Rgba(140, 20, 28, 235));
         Ui.Picture(mc.dooralert, "dooralertdoor", Place.TopLeft(12, 10, 76, 76), HudPictures.Door);
-        Ui.Label(mc.dooralert, "dooralerttext", "Someone's at the door", Place.TopLeft(98, 10, 310, 76), 34, Palette.TitleText, TextAlign.Left);
+        Ui.Label(mc.dooralert, "dooralerttext", "Someone's at the door", Place.TopLeft(100, 10, 370, 76), 34, Palette.TitleText, TextAlign.Left);
     }
 
     /// <summary>The statistics: a button under the top bar opens the nine counters, fresh, over the game.</summary>
@@ -116,7 +117,7 @@ public static class CoreScreens
         screen.Owner.SetActive(false);
 
         // Opening writes the counters afresh, then shows them.
-        var open = Ui.Button(hud, "statsbutton", "Stats", Place.TopRight(450, TopBarHeight + 10, 180, 80), mc, nameof(MenuController.StatManager), ButtonFace.Small);
+        var open = Ui.Button(hud, "statsbutton", "Stats", Place.TopRight(512, TopBarHeight + 10, 180, 80), mc, nameof(MenuController.StatManager), ButtonFace.Small);
         open.OnClick.Bind("show statistics", () => screen.Owner.SetActive(true));
     }
 
