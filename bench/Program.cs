@@ -11,6 +11,7 @@ public static class Program
     {
         ["engine"] = EngineBench.Run,
         ["render"] = RenderBench.Run,
+        ["mainscene"] = MainSceneBench.Run,
     };
 
     public static int Main(string[] args)

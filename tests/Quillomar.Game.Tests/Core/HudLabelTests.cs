@@ -98,7 +98,7 @@ public sealed class HudLabelTests
     }
 
     [Fact]
-    public void Frames_of_a_running_game_with_steady_values_allocate_nothing_in_the_controller()
+    public void Frames_of_a_running_game_with_steady_values_allocate_nothing()
     {
         using var game = new GamePlay();
         game.Play("""
@@ -118,6 +118,7 @@ public sealed class HudLabelTests
         for (int i = 0; i < 300; i++) game.Frames(1);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(allocated < 300 * 1024, $"{allocated} bytes over 300 frames");
+        // A label formatted anew every frame would cost at least a string (24 bytes and up) a frame.
+        Assert.True(allocated < 300 * 16, $"{allocated} bytes over 300 frames");
     }
 }

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Quillomar.Desktop.Hosting;
+using Quillomar.Engine;
+using Quillomar.Game;
+
+namespace Quillomar.Bench;
+
+/// <summary>
+/// One frame of the house with a game running, headless: the controller's per-frame step with the heads-up
+/// display and the door alert, the house's other components, the physics and the user interface's pointer pass.
+/// Two runs: a steady game (nothing on screen changes), and one whose money, heat and stock change every frame, so
+/// every counter is formatted anew each frame. Figures: median CPU time of a frame and bytes allocated per frame.
+/// Pass <c>--quick</c> for a short smoke run.
+/// </summary>
+public static class MainSceneBench
+{
+    public static int Run(string[] args)
+    {
+        bool quick = args.Contains("--quick");
+        int frames = quick ? 300 : 3000;
+
+        var (steadyMs, steadyBytes) = Measure(frames, changing: false);
+        Print("main_frame_ms_median", steadyMs, "ms");
+        Print("main_alloc_bytes_per_frame", steadyBytes, "B");
+
+        var (changingMs, changingBytes) = Measure(frames, changing: true);
+        Print("main_changing_frame_ms_median", changingMs, "ms");
+        Print("main_changing_alloc_bytes_per_frame", changingBytes, "B");
+        return 0;
+    }
+
+    private static (double MedianMs, double BytesPerFrame) Measure(int frames, bool changing)
+    {
+        var log = new MemoryLog();
+        using var app = GameApp.TryCreate(new HostOptions { Headless = true, Seed = 7, Scene = SceneNames.Main, NoAds = true },
+                            new GameAppParts { Log = log, Settings = SettingsStore.InMemory(log) }, out string error)
+                        ?? throw new InvalidOperationException(error);
+        app.LoadStartScene();
+        var host = new HeadlessHost(app);
+        host.RunFrame();
+
+        var mc = app.Runtime.FindComponent<MenuController>() ?? throw new InvalidOperationException("no controller in the house");
+        mc.StartGame();
+        mc.genericButon();
+        // Nobody comes to the door while the figures are taken.
+        mc.customertimer = 1e9f;
+        mc.robberytimer = 1e9f;
+
+        // Warm up past the JIT's tiers and let the ounce come to rest.
+        for (int i = 0; i < 600; i++) host.RunFrame();
+
+        var times = new double[frames];
+        long allocated = 0;
+        var clock = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            if (changing)
+            {
+                mc.Money += 1.5f;
+                mc.heatf = (i % 100) + 0.25f;
+                mc.weed = i;
+                mc.experience = i;
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            host.RunFrame();
+            clock.Stop();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            times[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        if (app.Runtime.Errors.Count > 0) throw new InvalidOperationException("the game threw: " + app.Runtime.Errors[0]);
+        Array.Sort(times);
+        return (times[frames / 2], (double)allocated / frames);
+    }
+
+    private static void Print(string name, double value, string unit) =>
+        Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.###} {unit}"));
+}
