@@ -92,6 +92,19 @@ public sealed class AuxiliaryTests : IDisposable
         Assert.Contains("no load", log.Lines);
     }
 
+    [Fact]
+    public void A_record_file_that_cannot_be_written_is_logged_not_thrown()
+    {
+        var log = new MemoryLog();
+        string notAFolder = Path.Combine(_folder, "a file");
+        File.WriteAllText(notAFolder, "in the way");
+
+        saveplayer.SavePlayer(new PlayerData { Money = 5 }, notAFolder, log);
+
+        Assert.Contains(log.Lines, l => l.Contains(saveplayer.FileName, StringComparison.Ordinal));
+        Assert.Null(saveplayer.LoadPlayer(notAFolder, new MemoryLog()));
+    }
+
     [Theory]
     [InlineData("quillomar-record 1\nkind SomethingElse\nend\n")]
     [InlineData("\u0000\u0001 a file of another program")]
