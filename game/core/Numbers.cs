@@ -49,7 +49,9 @@ public struct LabelCache
     /// <summary>Writes prefix + the float in general form (by <paramref name="format"/> when given).</summary>
     public void Write(Engine.TextLabel label, string prefix, float value, Func<float, string>? format = null)
     {
-        if (Unchanged(label, prefix) && _lastFloat.Equals(value) && ReferenceEquals(format, _lastFormat)) return;
+        // Compared bit for bit: 0 and -0 are equal numbers but may read differently.
+        if (Unchanged(label, prefix) && BitConverter.SingleToInt32Bits(_lastFloat) == BitConverter.SingleToInt32Bits(value)
+            && ReferenceEquals(format, _lastFormat)) return;
         Remember(label, prefix, prefix + (format ?? Numbers.General)(value));
         _lastFloat = value;
         _lastFormat = format;

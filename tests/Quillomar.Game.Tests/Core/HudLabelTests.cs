@@ -48,6 +48,21 @@ public sealed class HudLabelTests
     }
 
     [Fact]
+    public void A_label_reads_as_a_fresh_write_also_when_only_the_sign_of_zero_changed()
+    {
+        using var game = new GamePlay();
+        game.Play("press StartGame");
+        var mc = game.Controller;
+        mc.crack = 0f;
+        game.Frames(1);
+
+        mc.crack = -0f;
+        game.Frames(1);
+
+        Assert.Equal(Numbers.General(-0f), mc.cracktext.Text);
+    }
+
+    [Fact]
     public void The_lawyer_icon_shows_exactly_while_a_lawyer_is_hired()
     {
         using var game = new GamePlay();
