@@ -7,8 +7,8 @@ namespace Quillomar.Scenes.Interface;
 /// <summary>
 /// The three visitors' scenes (the rent bill, the police, the robbery), the two endings (jail and eviction), the
 /// lawyer's two service buttons on the phone, and the siren and the gunshot.
-/// Each visitor's scene dims the whole house and takes every press, so nothing in the house can be tapped
-/// while it waits for an answer; the message panel and the endings draw above it.
+/// Each visitor's scene veils the house and takes every press, so nothing in the house can be tapped while it
+/// waits for an answer; the message panels draw above it, and the endings above everything else.
 /// </summary>
 public static class ThreatScreens
 {
@@ -18,7 +18,7 @@ public static class ThreatScreens
     /// <summary>The endings cover everything but the message panels, visitors included.</summary>
     public const int EndingOrder = 45;
 
-    private static readonly Rgba Dim = new(6, 8, 12, 170);
+    private static readonly Rgba Veil = new(6, 8, 12, 70);
     private static readonly Rgba LandlordColour = Rgba.Hex("#C98A1B");
     private static readonly Rgba PoliceColour = Rgba.Hex("#2F6FD6");
     private static readonly Rgba RobberColour = Rgba.Hex("#C23C36");
@@ -29,21 +29,21 @@ public static class ThreatScreens
 
         mc.RentCanvas = VisitorScene(ui, "RentCanvas", "The Landlord", LandlordColour, out var rentCard);
         mc.rentText = Body(rentCard, "rentText");
-        AnswerRow(rentCard, mc,
+        Answers(rentCard, mc,
             ("rentpay", "Pay Rent", nameof(MenuController.rentButtonPay), ButtonFace.Go),
             ("rentad", "Watch Ad: Half Off", nameof(MenuController.RentAdButton), ButtonFace.Advert),
             ("rentnopay", "Refuse", nameof(MenuController.RentNoPayButton), ButtonFace.Stop));
 
         mc.PoliceCanvas = VisitorScene(ui, "PoliceCanvas", "The Police", PoliceColour, out var policeCard);
         mc.policetext = Body(policeCard, "policetext");
-        AnswerRow(policeCard, mc,
+        Answers(policeCard, mc,
             ("policepay", "Pay Them", nameof(MenuController.PolicePayButton), ButtonFace.Go),
             ("policead", "Watch Ad: Half Off", nameof(MenuController.PoliceAdButton), ButtonFace.Advert),
             ("policenopaybtn", "Refuse", nameof(MenuController.policenopay), ButtonFace.Stop));
 
         mc.RobCanvas = VisitorScene(ui, "RobCanvas", "Robbers!", RobberColour, out var robCard);
         mc.RobText = Body(robCard, "RobText");
-        AnswerRow(robCard, mc,
+        Answers(robCard, mc,
             ("robyesbtn", "Hand Over The Cash", nameof(MenuController.robyes), ButtonFace.Go),
             ("robadbtn", "Watch Ad: Make Them Leave", nameof(MenuController.robad), ButtonFace.Advert),
             ("robnobtn", "Fight Back", nameof(MenuController.robno), ButtonFace.Stop));
@@ -55,6 +55,7 @@ public static class ThreatScreens
             "You refused the rent twice. The landlord changed the locks and put your things on the street.");
 
         LawyerServices(mc);
+        House.Visitors.Build(ui.Scene, mc);
 
         // The siren: a two-tone wail rising and falling four times. The gunshot: a crack of noise on a low thud.
         mc.sirensound = ClipSynth.Concat("siren",
@@ -67,28 +68,30 @@ public static class ThreatScreens
             ClipSynth.Sweep("gunshot-thud", 140f, 45f, 0.35f, 0.8f, Waveform.Sine));
     }
 
-    /// <summary>A visitor's scene: its own canvas, hidden until the door opens on them, dimming the house behind a card.</summary>
+    /// <summary>
+    /// A visitor's scene: its own canvas, hidden until the door opens on them. The card stands to the right, so the
+    /// visitor in the doorway stays in sight; a faint veil over the house takes every other press.
+    /// </summary>
     private static Canvas VisitorScene(InterfaceContext ui, string name, string title, Rgba colour, out Panel card)
     {
         var canvas = Ui.Canvas(ui.Scene, name, sortOrder: VisitorOrder);
-        // The dimmed backdrop takes presses, so a tap meant for the card never falls through onto the house.
-        Ui.Panel(canvas, name + "-dim", Place.FullScreen, Dim);
-        card = Ui.Card(canvas, name + "-card", title, Place.Centre(0, 20, 1240, 660));
-        Ui.Panel(card, name + "-stripe", Place.TopLeft(0, 0, 1240, 14), colour, roundness: 0.5f).RaycastTarget = false;
+        Ui.Panel(canvas, name + "-veil", Place.FullScreen, Veil);
+        card = Ui.Card(canvas, name + "-card", title, Place.TopRight(50, 140, 800, 820));
+        Ui.Panel(card, name + "-stripe", Place.TopLeft(0, 0, 800, 14), colour, roundness: 0.5f).RaycastTarget = false;
         canvas.Owner.Hidden();
         return canvas;
     }
 
     /// <summary>What the visitor says: the game writes it when the scene opens.</summary>
     private static TextLabel Body(Panel card, string name) =>
-        Ui.Label(card, name, "", Place.TopLeft(70, 120, 1100, 330), 44, Palette.TitleText, TextAlign.Center);
+        Ui.Label(card, name, "", Place.TopLeft(50, 110, 700, 330), 42, Palette.TitleText, TextAlign.Center);
 
-    /// <summary>Pay, advert and refuse, side by side along the bottom of the card.</summary>
-    private static void AnswerRow(Panel card, MenuController mc, params (string Name, string Caption, string Handler, ButtonFace Face)[] answers)
+    /// <summary>Pay, advert and refuse, one above the other along the bottom of the card.</summary>
+    private static void Answers(Panel card, MenuController mc, params (string Name, string Caption, string Handler, ButtonFace Face)[] answers)
     {
-        var places = Flow.Row(Place.TopLeft(60, 490, 356, 120), 26);
+        var places = Flow.Column(Place.TopLeft(100, 470, 600, 96), 22);
         foreach (var (name, caption, handler, face) in answers)
-            Ui.Button(card, name, caption, places.Next(), mc, handler, face, fontSize: 38);
+            Ui.Button(card, name, caption, places.Next(), mc, handler, face, fontSize: 40);
     }
 
     /// <summary>An ending: an opaque screen over everything, with its headline and what happened.</summary>
