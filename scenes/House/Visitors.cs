@@ -40,14 +40,14 @@ public static class Visitors
         float insideX = HouseShell.WestX + Walls.Thickness / 2 + 0.6f;
         var visitors = Props.Group(scene, "visitorsatdoor", Vector3.Zero);
 
-        var landlord = Props.Group(visitors, "landlord", new Vector3(insideX, 0, doorZ), -90f).Hidden();
+        var landlord = Props.Group(visitors, "landlordatdoor", new Vector3(insideX, 0, doorZ), -90f).Hidden();
         Landlord(Person(landlord, "landlord", Vector3.Zero, new Look(Suit, SuitTrousers, Skin, Palette.Black)));
 
-        var police = Props.Group(visitors, "police", new Vector3(insideX, 0, doorZ), -90f).Hidden();
+        var police = Props.Group(visitors, "policeatdoor", new Vector3(insideX, 0, doorZ), -90f).Hidden();
         Officer(Person(police, "officer1", new Vector3(-1.25f, 0, 0), new Look(PoliceShirt, Navy, DarkSkin, Palette.Black)));
         Officer(Person(police, "officer2", new Vector3(1.25f, 0, 0.4f), new Look(PoliceShirt, Navy, Skin, Palette.Black)));
 
-        var robbers = Props.Group(visitors, "robbers", new Vector3(insideX, 0, doorZ), -90f).Hidden();
+        var robbers = Props.Group(visitors, "robbersatdoor", new Vector3(insideX, 0, doorZ), -90f).Hidden();
         var gunman = Person(robbers, "robber1", new Vector3(-1.2f, 0, 0), new Look(RobberTop, Mask, Mask, Palette.Skirting));
         Robber(gunman, armed: true);
         Robber(Person(robbers, "robber2", new Vector3(1.2f, 0, 0.4f), new Look(RobberTop, Mask, Mask, Palette.Skirting)), armed: false);

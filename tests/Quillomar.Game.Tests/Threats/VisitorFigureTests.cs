@@ -8,29 +8,29 @@ public sealed class VisitorFigureTests
     {
         using var game = Started.Game();
         game.Play("""
-            expect hidden landlord
-            expect hidden police
-            expect hidden robbers
+            expect hidden landlordatdoor
+            expect hidden policeatdoor
+            expect hidden robbersatdoor
             set MenuController.gametime 600
             set MenuController.Money 5000
             """);
         game.Controller.RentTime();
         game.Play("""
             frames 1
-            expect visible landlord
-            expect hidden police
-            expect hidden robbers
+            expect visible landlordatdoor
+            expect hidden policeatdoor
+            expect hidden robbersatdoor
             press rentButtonPay
-            expect hidden landlord
+            expect hidden landlordatdoor
             set MenuController.heatf 150
             """);
         game.Controller.policevisit();
         game.Play("""
             frames 1
-            expect visible police
-            expect hidden landlord
+            expect visible policeatdoor
+            expect hidden landlordatdoor
             press PolicePayButton
-            expect hidden police
+            expect hidden policeatdoor
             set MenuController.robberytimer 0
             set MenuController.chanceofrob 10
             """);
@@ -38,9 +38,9 @@ public sealed class VisitorFigureTests
         game.Play("""
             set MenuController.robberytimer 1000
             frames 1
-            expect visible robbers
+            expect visible robbersatdoor
             press robyes
-            expect hidden robbers
+            expect hidden robbersatdoor
             """);
     }
 }
