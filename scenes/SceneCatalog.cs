@@ -40,5 +40,6 @@ public static class SceneCatalog
         ArgumentNullException.ThrowIfNull(loader);
         loader.Register(LoadingScene, scene => LoadingSceneLayout.Build(scene));
         loader.Register(MainScene, scene => MainSceneLayout.Build(scene));
+        loader.Register(SceneNames.Compact, scene => Compact.CompactSceneLayout.Build(scene));
     }
 }

@@ -23,6 +23,10 @@ public static class Tags
     public const string WeedOnScale = "rtbw";
     public const string CokeOnScale = "rtbco";
     public const string CrackOnScale = "rtbc";
+
+    // Molly, which only the compact variant sells.
+    public const string Molly = "molly";
+    public const string MollyOnScale = "rtbm";
 }
 
 /// <summary>The scenes by the names the loader knows them by.</summary>
@@ -33,6 +37,9 @@ public static class SceneNames
 
     /// <summary>The house.</summary>
     public const string Main = "0.988";
+
+    /// <summary>The compact variant: a smaller house with its own controller, prices and saves.</summary>
+    public const string Compact = "compact";
 }
 
 /// <summary>The object templates by the names the game's copies carry.</summary>
@@ -47,6 +54,7 @@ public static class TemplateNames
     public const string WeedStage1 = "weedstage1";
     public const string WeedStage2 = "weedstage2";
     public const string WeedStage3 = "weedstage3";
+    public const string MollyPackage = "mollyobj";
 }
 
 /// <summary>The names the player knows the three products by; a customer's request and the sale go by them.</summary>

@@ -73,6 +73,14 @@ public struct LabelCache
         _lastString = value;
     }
 
+    /// <summary>Writes the float in general form followed by the suffix ("12 Grams").</summary>
+    public void WriteWithSuffix(Engine.TextLabel label, float value, string suffix)
+    {
+        if (Unchanged(label, suffix) && _lastFloat.Equals(value)) return;
+        Remember(label, suffix, Numbers.General(value) + suffix);
+        _lastFloat = value;
+    }
+
     // The label still holds the very string this cache wrote, for the same prefix.
     private readonly bool Unchanged(Engine.TextLabel label, string prefix) =>
         _written != null && ReferenceEquals(label, _label) && ReferenceEquals(prefix, _prefix) && ReferenceEquals(label.Text, _written);

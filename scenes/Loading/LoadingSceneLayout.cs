@@ -6,8 +6,8 @@ namespace Quillomar.Scenes.Loading;
 
 /// <summary>
 /// The title screen the app starts in: VeskCity at night behind the game's name, a start button bound to
-/// <see cref="LoadMaineScene.LoadMainScene"/>, and the transition panel (hidden) that covers the screen while
-/// the house loads.
+/// <see cref="LoadMaineScene.LoadMainScene"/>, beside it the way into the compact variant, and the transition panel
+/// (hidden) that covers the screen while a house loads.
 /// </summary>
 public static class LoadingSceneLayout
 {
@@ -26,12 +26,21 @@ public static class LoadingSceneLayout
         Ui.Panel(canvas, "titleband", Place.Centre(0, -210, 1500, 300), new Rgba(8, 10, 20, 170), roundness: 0.2f);
         Ui.Label(canvas, "title", Title, Place.Centre(0, -240, 1400, 180), 150, Palette.TitleText);
         Ui.Label(canvas, "subtitle", "VeskCity", Place.Centre(0, -115, 1000, 70), 56, Palette.Accent);
-        Ui.Button(canvas, "startbutton", "Start", Place.Centre(0, 200, 520, 150), loader, nameof(LoadMaineScene.LoadMainScene), ButtonFace.Standard with { FontSize = 72 });
+        Ui.Button(canvas, "startbutton", "Start", Place.Centre(-330, 170, 520, 150), loader, nameof(LoadMaineScene.LoadMainScene), ButtonFace.Standard with { FontSize = 72 });
+
+        // Beside it, the compact variant: a game of its own, with one line that says what it is.
+        var compact = scene.CreateObject("CompactLoader").AddComponent<CompactLoader>();
+        Ui.Button(canvas, "compactbutton", "Compact", Place.Centre(330, 170, 520, 150), compact, nameof(CompactLoader.LoadCompactScene),
+            ButtonFace.Standard with { FontSize = 72 });
+        var compactLine = Ui.Panel(canvas, "compactlineband", Place.Centre(330, 300, 620, 110), new Rgba(8, 10, 20, 170), roundness: 0.2f);
+        Ui.Label(compactLine, "compactline", "A smaller, single-screen game with molly, its own prices and its own saves",
+            Place.Fill(10), 34, Palette.TitleText);
 
         var transition = Ui.Panel(canvas, "transitionpanel", Place.FullScreen, Palette.Night);
         Ui.Label(transition, "transitiontext", "Loading VeskCity...", Place.Centre(0, 0, 1200, 140), 84, Palette.TitleText);
         Ui.Panel(transition, "transitionbar", Place.Centre(0, 130, 700, 24), Palette.Accent, roundness: 1f);
         loader.transitionpanel = transition.Owner.Hidden();
+        compact.transitionpanel = transition.Owner;
         return loader;
     }
 }

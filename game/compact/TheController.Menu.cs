@@ -1,0 +1,32 @@
+namespace Quillomar.Game;
+
+// The start screen and the menu.
+public sealed partial class TheController
+{
+    /// <summary>
+    /// The player has left the start screen: from then on leaving the app saves the game. Before it, a pause or a
+    /// quit wrote the untouched start values over the saved game the player had not loaded yet.
+    /// </summary>
+    private bool gameUnderWay;
+
+    /// <summary>Close the menu.</summary>
+    public void Resume() => menucanvas.Enabled = false;
+
+    /// <summary>Close the start screen and sit down on the couch.</summary>
+    public void menub()
+    {
+        boom.Enabled = false;
+        couchc.Enabled = true;
+        gameUnderWay = true;
+    }
+
+    /// <summary>Take a break: the controller's object is hidden, which stops its per-frame step until the scene shows it again.</summary>
+    public void wtfmenu() => Owner.SetActive(false);
+
+    /// <summary>Save, then leave the app.</summary>
+    public void Exit()
+    {
+        SaveOnLeaving();
+        Device.Quit();
+    }
+}

@@ -1,0 +1,38 @@
+using Quillomar.Engine;
+
+namespace Quillomar.Game;
+
+// Start-up: the creation step puts the player on the couch with a fresh stock, the first frame resets heat and
+// leaves only the start screen up.
+public sealed partial class TheController
+{
+    protected override void OnCreate()
+    {
+        Runtime.KeepAcrossLoads(Owner);
+        ckp = Runtime.FindWithTag(Tags.Cookpot);
+        amount = Random.Range(1, 20);
+        crack = 0;
+        coke = 10;
+        money = 100;
+        MoveCameraTo(couch);
+        couchc.Enabled = true;
+        reupcanvas.Enabled = false;
+        stovec.Enabled = false;
+        tablec.Enabled = false;
+        doorc.Enabled = false;
+        storagec.Enabled = false;
+        phonecanvas.Enabled = false;
+        Pv.Enabled = false;
+        customertimer = Random.Range(30, 50);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        // The bar that fills is the image on the heat bar's own object.
+        heati = heati.Owner.GetComponent<Image>() ?? heati;
+        heatf = 0;
+        maxheat = 100;
+        couchc.Enabled = false;
+        gameover.Enabled = false;
+    }
+}
