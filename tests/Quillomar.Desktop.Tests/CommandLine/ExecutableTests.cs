@@ -51,7 +51,7 @@ public sealed class ExecutableTests : IDisposable
     [Theory]
     [InlineData("--bogus", "quillomar: unknown option '--bogus' (see --help)\n")]
     [InlineData("--headless --frames 1 --screenshot shot.png", "quillomar: --screenshot needs the window: it cannot be used with --headless\n")]
-    [InlineData("--headless --frames 1 --scene Nope", "quillomar: unknown scene 'Nope' (scenes: 0.988, Loading)\n")]
+    [InlineData("--headless --frames 1 --scene Nope", "quillomar: unknown scene 'Nope' (scenes: 0.988, Loading, compact)\n")]
     [InlineData("--headless --script missing.txt", "quillomar: no play script at missing.txt\n")]
     [InlineData("--headless --frames 1 --scene 0.988 --view nowhere", "quillomar: --view: no object named 'nowhere' in scene '0.988'\n")]
     public void Bad_arguments_print_one_line_and_exit_2(string commandLine, string error)
