@@ -13,8 +13,12 @@ namespace Quillomar.Desktop.Scripting;
 /// </summary>
 public sealed class ScriptRunner
 {
-    /// <summary>Frames over which a drag moves the pointer from the first target to the second.</summary>
-    public const int DragFrames = 20;
+    /// <summary>
+    /// Frames a drag holds the pointer down: it moves from the first target to the second over
+    /// <see cref="DragMoveFrames"/>, then rests there for the rest, as a player pauses before letting go.
+    /// </summary>
+    public const int DragFrames = 50;
+    public const int DragMoveFrames = 20;
 
     private readonly IFrameDriver _driver;
     private readonly TextWriter _output;
@@ -231,7 +235,7 @@ public sealed class ScriptRunner
         _driver.RunFrame();
         for (int i = 1; i <= moveFrames; i++)
         {
-            _driver.SetPointer(Vector2.Lerp(start, end, i / (float)moveFrames), true);
+            _driver.SetPointer(Vector2.Lerp(start, end, Math.Min(1f, i / (float)Math.Min(moveFrames, DragMoveFrames))), true);
             _driver.RunFrame();
         }
         _driver.SetPointer(end, false);

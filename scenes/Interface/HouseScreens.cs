@@ -1,31 +1,44 @@
 using Quillomar.Engine;
 using Quillomar.Game;
 using Quillomar.Scenes.Building;
+using Quillomar.Scenes.House;
 
 namespace Quillomar.Scenes.Interface;
 
-/// <summary>The room buttons, the room views' canvases and the phone with its screens.</summary>
+/// <summary>
+/// The room buttons, the room views' canvases (living room, stove, table), the phone with its five screens, and
+/// the parts of the house that act on touch: the dragger, the scale, the cook pots and the roof.
+/// </summary>
+/// <remarks>
+/// The phone stands at the right edge of the table view, clear of the phone on the table (a tap there closes
+/// it), of the scale and of the delivery strip. Its messages, shop, lawyer and pawn screens each have a title
+/// line and an empty content area below it, <see cref="PhoneContent"/>, which the screens' owners lay out into
+/// (in <see cref="PhoneContentSize"/> reference pixels, origin its top left); the home screen is laid out here.
+/// </remarks>
 public static class HouseScreens
 {
+    /// <summary>The phone's content area of a screen, in reference pixels.</summary>
+    public static readonly System.Numerics.Vector2 PhoneContentSize = new(ScreenWidth - 2 * ContentMargin, ScreenHeight - TitleHeight - ContentMargin);
+
+    private const float PhoneWidth = 400, PhoneHeight = 860;
+    private const float Bezel = 16, StatusHeight = 44, HomeBarHeight = 70;
+    private const float ScreenWidth = PhoneWidth - 2 * Bezel;
+    private const float ScreenHeight = PhoneHeight - 2 * Bezel - StatusHeight - HomeBarHeight;
+    private const float TitleHeight = 76, ContentMargin = 10;
+    private const string ContentSuffix = "-content";
+
+    /// <summary>The empty area of a phone screen (messages, shop, lawyer or pawn) that its owner lays out into.</summary>
+    public static Panel PhoneContent(SceneObject phoneScreen)
+    {
+        ArgumentNullException.ThrowIfNull(phoneScreen);
+        return phoneScreen.FindChild(phoneScreen.Name + ContentSuffix)?.GetComponent<Panel>()
+               ?? throw new InvalidOperationException($"'{phoneScreen.Name}' is not a phone screen with a content area");
+    }
+
     public static void Build(InterfaceContext ui)
     {
         var mc = ui.Controller;
-        var root = Ui.Canvas(ui.Scene, "housescreens", sortOrder: 10);
-        mc.LivingRoomCanvas = Ui.Canvas(ui.Scene, "LivingRoomCanvas", sortOrder: 10);
-        mc.StoveCanvas = Ui.Canvas(ui.Scene, "StoveCanvas", sortOrder: 10);
-        mc.PhoneCanvas = Ui.Canvas(ui.Scene, "PhoneCanvas", sortOrder: 10);
-        mc.veskpwancanvas = Ui.Group(mc.PhoneCanvas, "veskpwancanvas", Place.FullScreen).Owner;
-        mc.PhoneHomeCanvas = Ui.Group(mc.PhoneCanvas, "PhoneHomeCanvas", Place.FullScreen).Owner;
-        mc.PhoneMessageCanvas = Ui.Group(mc.PhoneCanvas, "PhoneMessageCanvas", Place.FullScreen).Owner;
-        mc.PhoneLawyerCanvas = Ui.Group(mc.PhoneCanvas, "PhoneLawyerCanvas", Place.FullScreen).Owner;
-        mc.PhoneShopCanvas = Ui.Group(mc.PhoneCanvas, "PhoneShopCanvas", Place.FullScreen).Owner;
-        mc.stoveButton = Ui.Group(root, "stoveButton", Place.FullScreen).Owner;
-        mc.doorButton = Ui.Group(root, "doorButton", Place.FullScreen).Owner;
-        mc.tableButton = Ui.Group(root, "tableButton", Place.FullScreen).Owner;
-        mc.LivingRoomButton = Ui.Group(root, "LivingRoomButton", Place.FullScreen).Owner;
-        mc.Storagebutton = Ui.Group(root, "Storagebutton", Place.FullScreen).Owner;
         var house = ui.House;
-        mc.TableCanvas = house.TableCanvas;
         mc.cam = house.Cam;
         mc.tablepos = house.TablePos;
         mc.stovepos = house.StovePos;
@@ -34,9 +47,162 @@ public static class HouseScreens
         mc.storagePos = house.StoragePos;
         mc.cookpot = house.Cookpot;
         mc.otherpots = [.. house.OtherPots];
-        mc.otherpotgui = [Ui.Group(mc.StoveCanvas, "pot2gui", Place.FullScreen).Owner, Ui.Group(mc.StoveCanvas, "pot3gui", Place.FullScreen).Owner,
-            Ui.Group(mc.StoveCanvas, "pot4gui", Place.FullScreen).Owner];
         mc.cookmaster = house.CookMaster;
         mc.sc = house.Scale;
+
+        RoomButtons(ui);
+        mc.LivingRoomCanvas = LivingRoomView(ui);
+        mc.StoveCanvas = StoveView(ui);
+        mc.TableCanvas = TableView(ui);
+        Phone(ui);
+        Hands(ui);
+    }
+
+    /// <summary>The five room buttons in a bar along the bottom of the screen.</summary>
+    private static void RoomButtons(InterfaceContext ui)
+    {
+        var mc = ui.Controller;
+        var root = Ui.Canvas(ui.Scene, "housescreens", sortOrder: 10);
+        var bar = Flow.Row(new Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(-2 * 290, -14), new(270, 92)), 20);
+        mc.LivingRoomButton = Ui.Button(root, "LivingRoomButton", "Living Room", bar.Next(), mc, nameof(MenuController.LivingRoomButtonM)).Owner;
+        mc.Storagebutton = Ui.Button(root, "Storagebutton", "Storage", bar.Next(), mc, nameof(MenuController.StoragebuttonM)).Owner;
+        mc.tableButton = Ui.Button(root, "tableButton", "Table", bar.Next(), mc, nameof(MenuController.TableButton)).Owner;
+        mc.stoveButton = Ui.Button(root, "stoveButton", "Stove", bar.Next(), mc, nameof(MenuController.StoveButton)).Owner;
+        mc.doorButton = Ui.Button(root, "doorButton", "Door", bar.Next(), mc, nameof(MenuController.DoorButton)).Owner;
+    }
+
+    private static Canvas LivingRoomView(InterfaceContext ui)
+    {
+        var canvas = Ui.Canvas(ui.Scene, "LivingRoomCanvas", sortOrder: 5);
+        Hint(canvas, "LivingRoomHint", "Tap the radio to play a song. Grow Lime Candy in the pots.");
+        return canvas;
+    }
+
+    /// <summary>The stove view: a readout panel over each pot while it cooks; the extra pots' controls wait until bought.</summary>
+    private static Canvas StoveView(InterfaceContext ui)
+    {
+        var mc = ui.Controller;
+        var canvas = Ui.Canvas(ui.Scene, "StoveCanvas", sortOrder: 5);
+        Hint(canvas, "StoveHint", "Tap a pot to cook: each gram takes 1 Vanilla Candy, 1 Sugar and 1 Water.");
+
+        // Over the pots as the stove view sees them, left to right.
+        float[] potScreenX = [468, 800, 1132, 1464];
+        var guis = new SceneObject[3];
+        for (int i = 0; i < house(ui).Pots.Count; i++)
+        {
+            Component parent = canvas;
+            if (i > 0)
+            {
+                var gui = Ui.Group(canvas, $"pot{i + 1}gui", Place.FullScreen);
+                gui.Owner.SetActive(false);
+                guis[i - 1] = gui.Owner;
+                parent = gui;
+            }
+            var panel = Ui.Panel(parent, $"stovepanel{i + 1}", Place.TopLeft(potScreenX[i] - 160, 250, 320, 120), Palette.PanelDark, roundness: 0.25f);
+            var drugtext = Ui.Label(panel, $"drugtext{i + 1}", "Cooking 0", Place.TopLeft(10, 8, 300, 50), 38, Palette.Display);
+            var timeleft = Ui.Label(panel, $"timeleftNum{i + 1}", "Time Left: 0.00", Place.TopLeft(10, 60, 300, 50), 38, Rgba.White);
+            panel.Owner.SetActive(false);
+            WireCookpot(ui, house(ui).Pots[i], panel.Owner, drugtext, timeleft, canvas);
+        }
+        mc.otherpotgui = guis;
+        return canvas;
+
+        static HouseObjects house(InterfaceContext ui) => ui.House;
+    }
+
+    private static void WireCookpot(InterfaceContext ui, StovePot stovePot, SceneObject panel, TextLabel drugtext, TextLabel timeleft, Canvas stove)
+    {
+        var sound = stovePot.Pot.AddComponent<SoundSource>();
+        sound.Clip = CookingSound;
+        sound.Volume = 0.35f;
+        sound.Loop = true;
+        var pot = stovePot.Pot.AddComponent<Cookpot>();
+        pot.drugtext = drugtext;
+        pot.timeleftNum = timeleft;
+        pot.aud = sound;
+        pot.onegram = Templates.TemplateCatalog.CrackGram;
+        pot.Crackspawn = ui.House.CrackSpawn;
+        pot.bubbles = stovePot.Bubbles;
+        pot.smoke = stovePot.Smoke;
+        pot.stovepanel = panel;
+        pot.stovecanvas = stove;
+        pot.play = ui.House.Cam;
+    }
+
+    /// <summary>A soft sizzle that loops while a pot cooks.</summary>
+    private static readonly AudioClip CookingSound =
+        ClipSynth.Mix("cooking", ClipSynth.NoiseBurst("sizzle", 2.0f, 0.22f, seed: 5), ClipSynth.Tone("simmer", 95f, 2.0f, 0.05f));
+
+    /// <summary>The table view: the weight readout over the scale and the bag button beside it.</summary>
+    private static Canvas TableView(InterfaceContext ui)
+    {
+        var mc = ui.Controller;
+        var canvas = ui.House.TableCanvas;
+        Ui.Button(canvas, "bagbutton", "Bag", Place.TopLeft(70, 600, 300, 120), mc, nameof(MenuController.Bag), ButtonFace.Go, fontSize: 56);
+        Ui.Label(canvas, "baghint", "Drag product onto the scale, then bag it.", Place.TopLeft(40, 730, 360, 90), 30, Palette.TitleText);
+        return canvas;
+    }
+
+    /// <summary>The phone: a frame with a status line and a home bar, and its five screens in the same place.</summary>
+    private static void Phone(InterfaceContext ui)
+    {
+        var mc = ui.Controller;
+        var canvas = Ui.Canvas(ui.Scene, "PhoneCanvas", sortOrder: 12);
+        mc.PhoneCanvas = canvas;
+        var body = Ui.Panel(canvas, "phonebody", Place.TopRight(16, 96, PhoneWidth, PhoneHeight), Palette.PhoneBody, roundness: 0.12f);
+        Ui.Label(body, "phonestatus", "VeskPhone", Place.TopLeft(Bezel, Bezel, ScreenWidth, StatusHeight), 28, Palette.TitleText);
+        var screen = Ui.Panel(body, "phonescreen", Place.TopLeft(Bezel, Bezel + StatusHeight, ScreenWidth, ScreenHeight), Palette.PhoneScreen, roundness: 0.04f);
+        Ui.Button(body, "phonehomebutton", "Home", Place.TopLeft((PhoneWidth - 180) / 2, PhoneHeight - Bezel - HomeBarHeight + 10, 180, 52), mc,
+            nameof(MenuController.PhoneHome), ButtonFace.Small, fontSize: 30);
+
+        var pages = Ui.Pages(screen, Place.FullScreen, "PhoneHomeCanvas", "PhoneMessageCanvas", "PhoneShopCanvas", "PhoneLawyerCanvas", "veskpwancanvas");
+        mc.PhoneHomeCanvas = pages[0].Owner;
+        mc.PhoneMessageCanvas = TitledScreen(pages[1], "Messages");
+        mc.PhoneShopCanvas = TitledScreen(pages[2], "Store");
+        mc.PhoneLawyerCanvas = TitledScreen(pages[3], "Vesks Attorney at Law");
+        mc.veskpwancanvas = TitledScreen(pages[4], "VeskNPawn");
+        HomeScreen(pages[0], mc);
+        // The phone lies closed on the table until tapped.
+        canvas.Enabled = false;
+    }
+
+    /// <summary>The home screen's icons, in the order the phone's tip tells them.</summary>
+    private static void HomeScreen(Panel home, MenuController mc)
+    {
+        Ui.Label(home, "phonehometitle", "Home", Place.Band(10, 60), 40, Palette.TitleText);
+        var icons = Flow.Grid(Place.TopLeft(24, 100, 150, 150), columns: 2, gapX: 20, gapY: 24);
+        Ui.Button(home, "phonemessagesicon", "Messages", icons.Next(), mc, nameof(MenuController.PhoneMessage), fontSize: 30);
+        Ui.Button(home, "phonestoreicon", "Store", icons.Next(), mc, nameof(MenuController.PhoneShop), fontSize: 30);
+        Ui.Button(home, "phonelawyericon", "Lawyer", icons.Next(), mc, nameof(MenuController.PhoneLawyer), fontSize: 30);
+        Ui.Button(home, "phonepawnicon", "VeskNPawn", icons.Next(), mc, nameof(MenuController.VeskPawn), fontSize: 28);
+    }
+
+    private static SceneObject TitledScreen(Panel page, string title)
+    {
+        Ui.Label(page, page.Owner.Name + "-title", title, Place.Band(10, TitleHeight - 16), 38, Palette.TitleText);
+        Ui.Group(page, page.Owner.Name + ContentSuffix, Place.TopLeft(ContentMargin, TitleHeight, PhoneContentSize.X, PhoneContentSize.Y));
+        return page.Owner;
+    }
+
+    private static void Hint(Canvas canvas, string name, string text) =>
+        Ui.Label(canvas, name, text, Place.BottomCentre(120, 1400, 60), 34, Palette.TitleText);
+
+    /// <summary>What acts on touch in the house: the dragger with its spring, the scale, and the roof.</summary>
+    private static void Hands(InterfaceContext ui)
+    {
+        var house = ui.House;
+        var dragger = ui.Scene.CreateObject("dragger");
+        var grab = dragger.AddComponent<ObjectGrab>();
+        var anchor = ui.Scene.CreateObject("grabanchor", dragger);
+        anchor.Layer = Layers.IgnoreRaycast;
+        grab.m_Joint = anchor.AddComponent<SpringJoint>();
+        dragger.AddComponent(new HoverGlow { grab = grab });
+
+        var scale = house.Scale.AddComponent<Thescale>();
+        scale.weightnum = house.WeightNum;
+        scale.weightpanel = house.WeightPanel;
+        scale.table = house.TableCanvas;
+
+        house.Roof.AddComponent<roofscript>();
     }
 }

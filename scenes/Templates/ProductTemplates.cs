@@ -93,7 +93,7 @@ internal static class ProductTemplates
         Props.SphereAt(root, "harvesthairs", new Vector3(0.02f, 0.07f, -0.02f), 0.08f, Palette.Terracotta);
     });
 
-    /// <summary>The rigid body, the one collider and the plain tag of a product piece.</summary>
+    /// <summary>The rigid body, the one collider and the plain tag of a product piece, which goes once it falls below the house.</summary>
     private static void Body(SceneObject root, string tag, float mass, Vector3 size)
     {
         root.Tag = tag;
@@ -101,5 +101,6 @@ internal static class ProductTemplates
         var body = root.AddComponent<Rigidbody>();
         body.Mass = mass;
         body.AngularDrag = 0.05f;
+        root.AddComponent<CrackDissolve>();
     }
 }
