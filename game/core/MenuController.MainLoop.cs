@@ -73,9 +73,10 @@ public sealed partial class MenuController
         WriteProgressLabels();
         ClearSongFlagsWhenRadioStops();
         WriteHeatAndSupplyLabels();
-        // Here the scale's measured mass goes into conscale, with the scale.
+        conscale = (int)Scale.massofc;
         textinitialhandler();
-        // Here the coin price clock runs, then the tap dispatch, with the coin market and the taps.
+        // Here the coin price clock runs, with the coin market.
+        RayGrab();
         lawyerimg.Enabled = havelawyer;
         AdvanceClocks();
         WriteProductPickerLabels();

@@ -104,6 +104,11 @@ public sealed partial class MenuController : ICookpotKitchen
     private void cokeos() => cokeonscale = true;
     private void weedos() => weedonscale = true;
 
+    private Thescale? _scale;
+
+    /// <summary>The scale's component on `sc`, whose reading the per-frame step copies into conscale.</summary>
+    private Thescale Scale => _scale ??= sc.GetComponent<Thescale>() ?? throw new InvalidOperationException($"'{sc.Name}' has no {nameof(Thescale)}");
+
     bool ICookpotKitchen.AutoBag => autobag;
 
     void ICookpotKitchen.AddBaggedCrack(float grams) => crack += grams;

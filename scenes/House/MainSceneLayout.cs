@@ -14,6 +14,9 @@ public static class MainSceneLayout
     {
         ArgumentNullException.ThrowIfNull(scene);
         var house = new HouseObjects();
+        // The camera comes first: the controller on it is the first component to start, so its first-frame draws
+        // from the game's random numbers come before any other component's.
+        var cam = scene.CreateObject("cam").Tagged(Tags.MainCamera);
         HouseShell.Build(scene, house);
         Table.Build(scene, house);
         Stove.Build(scene, house);
@@ -28,7 +31,6 @@ public static class MainSceneLayout
         house.StovePos = ViewAnchors.Place(scene, anchors, ViewAnchors.Stove);
         house.DoorPos = ViewAnchors.Place(scene, anchors, ViewAnchors.Door);
 
-        var cam = scene.CreateObject("cam").Tagged(Tags.MainCamera);
         cam.Position = house.TablePos.Position;
         cam.Rotation = house.TablePos.Rotation;
         var camera = cam.AddComponent<Camera>();

@@ -45,6 +45,9 @@ public sealed class GamePlay : IDisposable
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
 
+    /// <summary>Puts the pointer there (pixels of the 1280x720 screen), its button down or up, from the next frame on.</summary>
+    public void Pointer(System.Numerics.Vector2 screenPosition, bool buttonDown) => _host.SetPointer(screenPosition, buttonDown);
+
     /// <summary>Runs a play script against this run and returns what it printed; fails the test on any failed line.</summary>
     public string Play(string script)
     {
