@@ -269,7 +269,7 @@ public static unsafe class RenderBench
             for (int run = 0; run <= Starts; run++)
             {
                 var start = File.Exists(appHost) ? new ProcessStartInfo(appHost) : new ProcessStartInfo("dotnet") { ArgumentList = { dll } };
-                foreach (var a in new[] { "--frames", "1", "--no-ads", "--seed", "7", "--data-dir", data }) start.ArgumentList.Add(a);
+                foreach (var a in new[] { "--frames", "1", "--no-ads", "--seed", "7", "--data-dir", data, "--verbose" }) start.ArgumentList.Add(a);
                 start.RedirectStandardOutput = true;
                 start.RedirectStandardError = true;
                 start.UseShellExecute = false;
@@ -277,13 +277,13 @@ public static unsafe class RenderBench
                 var clock = Stopwatch.StartNew();
                 using var process = Process.Start(start)!;
                 double firstFrame = -1;
-                // The host writes its marker on standard error once the first frame is shown.
+                // The host logs its marker once the first frame is shown; --verbose puts the log on standard error.
                 process.OutputDataReceived += (_, _) => { };
                 process.BeginOutputReadLine();
                 string? line;
                 while ((line = process.StandardError.ReadLine()) != null)
                 {
-                    if (firstFrame < 0 && line.StartsWith(WindowHost.FirstFrameMarker, StringComparison.Ordinal))
+                    if (firstFrame < 0 && line.Contains(WindowHost.FirstFrameMarker, StringComparison.Ordinal))
                         firstFrame = clock.Elapsed.TotalMilliseconds;
                 }
                 if (!process.WaitForExit(60_000)) process.Kill(entireProcessTree: true);

@@ -23,6 +23,8 @@ public static class Program
                 return Refuse(decision.Error!);
         }
         var options = decision.Options!;
+        // A display named but not answering would crash the window library natively: ask it first.
+        if (decision.Mode == LaunchMode.Window && !Window.DisplayCheck.HasDisplay(out string noDisplay)) return Refuse(noDisplay);
 
         PlayScript? script = null;
         if (options.ScriptPath is { } scriptPath)
@@ -34,6 +36,7 @@ public static class Program
         using var app = GameApp.TryCreate(options, parts: null, out string error);
         if (app is null) return Refuse(error);
         app.Script = script;
+        using var signals = QuitSignals.Install(app);
 
         if (decision.Mode == LaunchMode.Headless)
         {

@@ -72,6 +72,14 @@ public sealed class GameApp : IDisposable
     /// <summary>The loop should end: the game quit or asked to terminate.</summary>
     public bool HasStopped => TerminateRequested || Runtime.HasQuit;
 
+    private volatile string? _quitAskedBy;
+
+    /// <summary>
+    /// The desktop asks the game to end (SIGTERM, SIGINT): from any thread. The next frame runs the quit calls on
+    /// the loop's thread, as closing the window does, and the loop ends after them.
+    /// </summary>
+    public void RequestQuit(string by) => _quitAskedBy ??= by;
+
     /// <summary>
     /// Composes the game. Fails (with a one-line reason, and nothing left open) for an unknown <c>--scene</c>.
     /// The start scene is not loaded yet: <see cref="LoadStartScene"/> does that, once the host is ready.
@@ -83,6 +91,14 @@ public sealed class GameApp : IDisposable
         var content = parts.Content ?? GameScenes.Content;
 
         var owned = new List<IDisposable>();
+        // A headless run without --data-dir keeps nothing: its data and its log live in a folder of its own,
+        // removed at the end (and, should the process be killed, by the next run that finds it).
+        string? temporaryFolder = null;
+        if (options.Headless && options.DataDir is null)
+        {
+            TemporaryRunFolders.RemoveAbandoned();
+            temporaryFolder = TemporaryRunFolders.Create();
+        }
         ILog log;
         if (parts.Log is { } givenLog)
         {
@@ -91,13 +107,13 @@ public sealed class GameApp : IDisposable
         else
         {
             // A run with its own data folder keeps its log there too, so a scripted run leaves nothing elsewhere.
-            var devLog = new DevLog(options.DataDir, options.Verbose, standardError: parts.StandardError);
+            var devLog = new DevLog(temporaryFolder ?? options.DataDir, options.Verbose, standardError: parts.StandardError);
             owned.Add(devLog);
             log = devLog;
         }
 
         IClock clock = parts.Clock ?? (options.Headless ? new FixedClock() : SystemClock.Instance);
-        string dataFolder = ResolveDataFolder(options, log, parts.Environment, out string? temporaryFolder);
+        string dataFolder = temporaryFolder ?? ResolveDataFolder(options, log, parts.Environment);
         ISettingsStore settings = parts.Settings ?? SettingsStore.Open(new DataFolder(dataFolder), log);
         int seed = options.Seed ?? (options.Headless ? 0 : unchecked((int)DateTime.UtcNow.Ticks));
 
@@ -188,6 +204,11 @@ public sealed class GameApp : IDisposable
     /// </summary>
     public void RunFrame(float deltaTime)
     {
+        if (_quitAskedBy is { } by && !HasStopped)
+        {
+            Log.Write($"quillomar: {by}: quitting as the desktop asks");
+            Runtime.Quit();
+        }
         if (HasStopped) return;
         Runtime.Frame(deltaTime);
         Ads.Tick(deltaTime);
@@ -212,14 +233,8 @@ public sealed class GameApp : IDisposable
         }
     }
 
-    private static string ResolveDataFolder(HostOptions options, ILog log, Func<string, string?>? env, out string? temporary)
+    private static string ResolveDataFolder(HostOptions options, ILog log, Func<string, string?>? env)
     {
-        temporary = null;
-        if (options.Headless && options.DataDir is null)
-        {
-            temporary = Directory.CreateTempSubdirectory("quillomar-run-").FullName;
-            return temporary;
-        }
         var folder = DataFolder.Resolve(options.DataDir, env);
         if (!folder.EnsureCreated()) log.Write($"cannot create the data folder {folder.Path}; nothing will be kept");
         return folder.Path;

@@ -1,26 +1,74 @@
+using System.Runtime.InteropServices;
+
 namespace Quillomar.Desktop.Window;
 
 /// <summary>
-/// raylib dies with a native crash when it opens a window without a display, and nothing can catch that;
-/// so the host looks for one first and says plainly what is missing.
+/// raylib dies with a native crash when it opens a window without a display, and nothing can catch that; the
+/// same happens when DISPLAY names a display that is not running (or is no display name at all). So the host
+/// looks first, by asking the X library to open the display the way the window library will, and says plainly
+/// what is missing.
 /// </summary>
 public static class DisplayCheck
 {
-    public static bool HasDisplay(out string why)
+    /// <summary>What every "no display" refusal starts with (the command line's own check says the same).</summary>
+    public const string Prefix = "no display: ";
+
+    public static bool HasDisplay(out string why) => HasDisplay(Environment.GetEnvironmentVariable, out why);
+
+    /// <param name="env">Reads an environment variable (the process environment, or a test's table).</param>
+    public static bool HasDisplay(Func<string, string?> env, out string why)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        ArgumentNullException.ThrowIfNull(env);
+        why = "";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        string? display = env("DISPLAY");
+        if (string.IsNullOrEmpty(display))
         {
-            why = "";
-            return true;
+            if (!string.IsNullOrEmpty(env("WAYLAND_DISPLAY"))) return true;
+            why = Prefix + "neither DISPLAY nor WAYLAND_DISPLAY is set. Run on a desktop, under a virtual screen " +
+                  "(xvfb-run), or with --headless for scripted play.";
+            return false;
         }
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        return XDisplayAnswers(display, out why);
+    }
+
+    /// <summary>Opens and closes the X display once, as the window library would; false with the reason when it does not answer.</summary>
+    private static unsafe bool XDisplayAnswers(string display, out string why)
+    {
+        why = "";
+        string shown = CommandLine.CommandLineParser.Show(display);
+        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11) && !NativeLibrary.TryLoad("libX11.so", out x11))
         {
-            why = "";
-            return true;
+            why = Prefix + $"DISPLAY is {shown}, but the X library (libX11.so.6, Debian's libx11-6) is missing, so no window can open; " +
+                  "install it, or run with --headless.";
+            return false;
         }
-        why = "no display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run on a desktop, under a virtual screen " +
-              "(xvfb-run), or with --headless for scripted play.";
-        return false;
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out nint open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out nint close))
+                return true; // an X library without them: let the window library try
+            // The name goes in as it is in the environment: the window library opens that same display.
+            nint name = Marshal.StringToCoTaskMemUTF8(display);
+            try
+            {
+                nint connection = ((delegate* unmanaged<nint, nint>)open)(name);
+                if (connection == 0)
+                {
+                    why = Prefix + $"DISPLAY is {shown}, but no X display answers there (not running, or not allowed). " +
+                          "Set DISPLAY to a running display, start a virtual screen (xvfb-run), or run with --headless.";
+                    return false;
+                }
+                _ = ((delegate* unmanaged<nint, int>)close)(connection);
+                return true;
+            }
+            finally
+            {
+                Marshal.FreeCoTaskMem(name);
+            }
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
     }
 }

@@ -14,8 +14,8 @@ namespace Quillomar.Desktop.Window;
 public sealed partial class WindowHost : IFrameDriver, IDisposable
 {
     /// <summary>
-    /// Written to standard error once the first frame is on the screen, so tools can time the start-up
-    /// (standard output stays the play script's, the same from run to run).
+    /// Written to the development log once the first frame is on the screen, so tools can time the start-up
+    /// (with <c>--verbose</c> it shows on standard error; standard output stays the play script's).
     /// </summary>
     public const string FirstFrameMarker = "window: first frame drawn";
     public const float ScriptFrameSeconds = 1f / 60f;
@@ -317,10 +317,10 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         _overlay.Draw(runtime, pointer);
     }
 
-    private static void AnnounceFirstFrame()
+    private void AnnounceFirstFrame()
     {
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.Error.WriteLine(FormattableString.Invariant($"{FirstFrameMarker} {ms:0} ms after start"));
+        _log.Write(FormattableString.Invariant($"{FirstFrameMarker} {ms:0} ms after start"));
     }
 
     public void Dispose()

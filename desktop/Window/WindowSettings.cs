@@ -19,7 +19,7 @@ public sealed record WindowSettings
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
     /// <summary>Open the window unseen (tools that only want screenshots).</summary>
     public bool Hidden { get; init; }
-    /// <summary>Print <see cref="WindowHost.FirstFrameMarker"/> once the first frame is shown (start-up timing).</summary>
+    /// <summary>Log <see cref="WindowHost.FirstFrameMarker"/> once the first frame is shown (start-up timing).</summary>
     public bool AnnounceFirstFrame { get; init; } = true;
     /// <summary>raylib's own messages on standard output (otherwise only its warnings and errors).</summary>
     public bool VerboseNative { get; init; }

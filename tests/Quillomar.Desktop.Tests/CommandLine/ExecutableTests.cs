@@ -9,7 +9,24 @@ public sealed class ExecutableTests : IDisposable
 
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
-    private (int Code, string Out, string Err) Run(params string[] args)
+    private (int Code, string Out, string Err) Run(params string[] args) => RunWith(null, args);
+
+    private (int Code, string Out, string Err) RunWith(string? display, params string[] args)
+    {
+        var start = Start(args);
+        if (display is not null) start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("quillomar did not end within a minute");
+        }
+        return (process.ExitCode, stdout.Result.ReplaceLineEndings("\n"), stderr.Result.ReplaceLineEndings("\n"));
+    }
+
+    private ProcessStartInfo Start(params string[] args)
     {
         string program = Path.Join(AppContext.BaseDirectory, "quillomar.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -27,16 +44,7 @@ public sealed class ExecutableTests : IDisposable
         start.Environment["HOME"] = _home;
         start.Environment["XDG_DATA_HOME"] = Path.Join(_home, "data");
         start.Environment["XDG_STATE_HOME"] = Path.Join(_home, "state");
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("quillomar did not end within a minute");
-        }
-        return (process.ExitCode, stdout.Result.ReplaceLineEndings("\n"), stderr.Result.ReplaceLineEndings("\n"));
+        return start;
     }
 
     [Fact]
@@ -46,6 +54,64 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(2, code);
         Assert.Equal("", output);
         Assert.Equal("quillomar: no display: set DISPLAY, or run with --headless\n", error);
+    }
+
+    [Fact]
+    public void A_headless_run_without_a_data_folder_keeps_no_log_and_no_folder()
+    {
+        var (code, _, error) = Run("--headless", "--frames", "2");
+
+        Assert.Equal((0, ""), (code, error));
+        Assert.False(File.Exists(Path.Join(_home, "state", "quillomar", "quillomar.log")), "the player's development log was written");
+        Assert.False(Directory.Exists(Path.Join(_home, "data", "quillomar")));
+    }
+
+    [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    public async Task A_termination_signal_is_the_desktops_quit_the_quit_calls_run_and_nothing_is_left_behind(int signal, string name)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var start = Start("--headless", "--frames", "100000000", "--verbose");
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        string? folder = null;
+        for (int i = 0; i < 200 && folder is null; i++)
+        {
+            await Task.Delay(50);
+            folder = Directory.GetDirectories(Path.GetTempPath(), $"quillomar-run-{process.Id}-*").FirstOrDefault();
+        }
+        Assert.NotNull(folder);
+        await Task.Delay(500); // frames are running
+
+        Assert.Equal(0, Kill(process.Id, signal));
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        await process.WaitForExitAsync(patience.Token);
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.Contains($"quillomar: {name}: quitting as the desktop asks", await stderr);
+        Assert.Equal("", await stdout);
+        Assert.False(Directory.Exists(folder), "the run's temporary folder was left behind");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+
+    [Theory]
+    [InlineData(":7391")]          // no X server there
+    [InlineData("garbage")]        // no display name at all
+    [InlineData("\u001b[31m:0")]  // control bytes are not echoed raw
+    public void A_display_that_does_not_answer_is_refused_like_a_missing_one_instead_of_crashing(string display)
+    {
+        var (code, output, error) = RunWith(display, "--frames", "1");
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.StartsWith("quillomar: no display: DISPLAY is '", error);
+        Assert.Contains("no X display answers there", error);
+        Assert.Single(error.TrimEnd('\n').Split('\n'));
+        Assert.DoesNotContain('\u001b', error);
     }
 
     [Theory]

@@ -151,3 +151,27 @@ public class GameCompositionTests
         }
     }
 }
+
+public sealed class TemporaryRunFolderTests : IDisposable
+{
+    private readonly string _parent = Directory.CreateTempSubdirectory("quillomar-tmp-parent-").FullName;
+
+    public void Dispose() => Directory.Delete(_parent, recursive: true);
+
+    [Fact]
+    public void Folders_of_killed_runs_are_removed_and_nothing_else_is()
+    {
+        string dead = Directory.CreateDirectory(Path.Join(_parent, "quillomar-run-999999999-abc")).FullName;
+        File.WriteAllText(Path.Join(dead, "settings.json"), "{}");
+        string mine = Directory.CreateDirectory(Path.Join(_parent, $"quillomar-run-{Environment.ProcessId}-def")).FullName;
+        string unnamed = Directory.CreateDirectory(Path.Join(_parent, "quillomar-run-xyz")).FullName;
+        string other = Directory.CreateDirectory(Path.Join(_parent, "something-else-1")).FullName;
+
+        Assert.Equal(1, Quillomar.Desktop.Hosting.TemporaryRunFolders.RemoveAbandoned(_parent));
+
+        Assert.False(Directory.Exists(dead));
+        Assert.True(Directory.Exists(mine));
+        Assert.True(Directory.Exists(unnamed));
+        Assert.True(Directory.Exists(other));
+    }
+}

@@ -23,7 +23,7 @@ public sealed class ViewPictureTests : IDisposable
 
     public static string PictureFolder => Path.Combine(AppContext.BaseDirectory, "views");
 
-    [Theory]
+    [DisplayTheory]
     [InlineData("tablepos")]
     [InlineData("stovepos")]
     [InlineData("doorpos")]
@@ -31,7 +31,6 @@ public sealed class ViewPictureTests : IDisposable
     [InlineData("storagePos")]
     public void Each_view_of_the_house_draws_a_picture(string anchor)
     {
-        if (!WindowProcess.DisplayAvailable(_output)) return;
         string shot = Path.Combine(PictureFolder, anchor + ".png");
 
         var run = WindowProcess.Run(_output, Timeout, "--scene", SceneCatalog.MainScene, "--view", anchor, "--frames", "20",
@@ -40,10 +39,9 @@ public sealed class ViewPictureTests : IDisposable
         AssertRanAndDrew(run, shot);
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_title_screen_draws_a_picture()
     {
-        if (!WindowProcess.DisplayAvailable(_output)) return;
         string shot = Path.Combine(PictureFolder, SceneCatalog.LoadingScene + ".png");
 
         var run = WindowProcess.Run(_output, Timeout, "--frames", "20", "--screenshot", shot, "--seed", "7", "--no-ads",

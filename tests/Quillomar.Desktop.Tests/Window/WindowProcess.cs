@@ -5,27 +5,11 @@ namespace Quillomar.Desktop.Tests.Window;
 
 /// <summary>
 /// Runs the game's executable in a child process, so a native crash in the window library fails one test
-/// instead of taking the test host down. Knows whether a display is there, and whether one is required.
+/// instead of taking the test host down. Window tests mark themselves with <see cref="DisplayFactAttribute"/>, so they are skipped where no display answers.
 /// </summary>
 internal static class WindowProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error, bool TimedOut);
-
-    /// <summary>
-    /// True when a window can be opened. Without a display the test stops early with a note, unless
-    /// QUILLOMAR_REQUIRE_DISPLAY=1 (as CI sets it), when a missing display is a failure.
-    /// </summary>
-    public static bool DisplayAvailable(ITestOutputHelper output)
-    {
-        bool has = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-                   !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (has) return true;
-        if (Environment.GetEnvironmentVariable("QUILLOMAR_REQUIRE_DISPLAY") == "1")
-            Assert.Fail("QUILLOMAR_REQUIRE_DISPLAY=1 but neither DISPLAY nor WAYLAND_DISPLAY is set: the window test cannot run");
-        output.WriteLine("SKIPPED: no DISPLAY (or WAYLAND_DISPLAY), so no window can be opened here. " +
-                         "Run under a virtual screen (Xvfb :97 & DISPLAY=:97) to run this test; CI sets QUILLOMAR_REQUIRE_DISPLAY=1.");
-        return false;
-    }
 
     public static Result Run(ITestOutputHelper output, TimeSpan timeout, params string[] arguments)
     {

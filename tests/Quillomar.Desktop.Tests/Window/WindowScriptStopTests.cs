@@ -2,17 +2,15 @@ using Quillomar.Desktop.Scripting;
 using Quillomar.Desktop.Tests.Scripting;
 using Quillomar.Desktop.Window;
 using Quillomar.Engine;
-using Xunit.Abstractions;
 
 namespace Quillomar.Desktop.Tests.Window;
 
 /// <summary>A play script in the window stops with the game, as headless: frames that no longer run are not a pass.</summary>
-public sealed class WindowScriptStopTests(ITestOutputHelper output)
+public sealed class WindowScriptStopTests
 {
-    [Fact]
+    [DisplayFact]
     public void After_the_game_asks_to_end_at_once_the_scripts_frames_fail_in_the_window_as_headless()
     {
-        if (!WindowProcess.DisplayAvailable(output)) return;
         using var app = Play.NewApp();
         // A button whose handler ends the process at once (no quit calls), as a game's hard exit does.
         var stop = app.Runtime.ActiveScene!.CreateObject("StopButton", app.Runtime.FindByName("Ui"));

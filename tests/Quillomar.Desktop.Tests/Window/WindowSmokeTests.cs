@@ -18,28 +18,27 @@ public sealed class WindowSmokeTests : IDisposable
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
-    [Theory]
+    [DisplayTheory]
     [InlineData(SceneCatalog.FirstScene)]
     [InlineData(SceneCatalog.MainScene)]
     public void A_scene_renders_for_a_few_frames_and_its_screenshot_is_not_blank(string scene)
     {
-        if (!WindowProcess.DisplayAvailable(_output)) return;
         // A folder that does not exist yet: the host makes it.
         string shot = Path.Combine(_folder, "shots", scene + ".png");
 
         var run = WindowProcess.Run(_output, Timeout,
-            "--scene", scene, "--frames", "30", "--screenshot", shot, "--seed", "7", "--no-ads", "--data-dir", Path.Combine(_folder, "data"));
+            "--scene", scene, "--frames", "30", "--screenshot", shot, "--seed", "7", "--no-ads", "--data-dir", Path.Combine(_folder, "data"), "--verbose");
 
         Assert.False(run.TimedOut, "the window did not stop after its frames");
         Assert.Equal(0, run.ExitCode);
+        // The start-up marker is the log's, shown with --verbose.
         Assert.Contains(WindowHost.FirstFrameMarker, run.Error);
         AssertIsAPicture(shot, minimumColours: 50);
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_play_script_drives_the_window_and_its_screenshot_is_the_drawn_frame()
     {
-        if (!WindowProcess.DisplayAvailable(_output)) return;
         string shot = Path.Combine(_folder, "script shot.png");
         string script = Path.Combine(_folder, "play.txt");
         File.WriteAllLines(script,
@@ -56,13 +55,14 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.False(run.TimedOut);
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("0 failed", run.Output);
+        // Without --verbose the terminal gets the script's lines only.
+        Assert.DoesNotContain(WindowHost.FirstFrameMarker, run.Output + run.Error);
         AssertIsAPicture(shot, minimumColours: 50);
     }
 
-    [Fact]
+    [DisplayFact]
     public void With_a_play_script_the_screenshot_option_still_writes_the_last_frame()
     {
-        if (!WindowProcess.DisplayAvailable(_output)) return;
         string shot = Path.Combine(_folder, "after the script.png");
         string script = Path.Combine(_folder, "short.txt");
         File.WriteAllLines(script, [$"scene {SceneCatalog.MainScene}", "frames 10"]);
