@@ -21,10 +21,9 @@ public sealed class MainMenuWindowTests : IDisposable
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
-    [Fact]
+    [DisplayFact]
     public void Title_screen_to_main_menu_to_a_new_game_with_the_top_bar()
     {
-        if (!WindowProcess.DisplayAvailable(_output)) return;
         string menu = Path.Combine(_folder, "menu.png");
         string house = Path.Combine(_folder, "house.png");
         string script = Path.Combine(_folder, "new game.txt");
