@@ -1,3 +1,5 @@
+using Quillomar.Engine;
+
 namespace Quillomar.Game;
 
 public sealed partial class MenuController
@@ -42,6 +44,16 @@ public sealed partial class MenuController
     {
         dooralert.Owner.SetActive(false);
         soundmaker.Stop();
+    }
+
+    /// <summary>
+    /// Jail or eviction: the game is over, so its clocks stop with it (no rent warning, knock or visitor comes
+    /// over the ending while the player chooses how to start again; either restart sets them running).
+    /// </summary>
+    private void ShowEnding(SceneObject ending)
+    {
+        ending.SetActive(true);
+        HasGameStarted = false;
     }
 
     /// <summary>Shows or hides the five room buttons; a door scene hides them until it is settled.</summary>

@@ -35,9 +35,30 @@ public sealed partial class MenuController
         policepayamount = Numbers.MultipleOf5Below(Random.Range(2000, 4000));
     }
 
+    /// <summary>
+    /// The lawyer leaves (paid police send him away): his services go from the lawyer's screen at once, or the
+    /// phone would reopen on buttons that still worked without him.
+    /// </summary>
+    private void LetTheLawyerGo()
+    {
+        havelawyer = false;
+        lawyerpaybtn.SetActive(false);
+        lawyeradbtn.SetActive(false);
+    }
+
+    /// <summary>A service asked for with no lawyer hired (from a screen left open across a restart) is not given.</summary>
+    private bool NoLawyerToAsk()
+    {
+        if (havelawyer) return false;
+        lawyerpaybtn.SetActive(false);
+        lawyeradbtn.SetActive(false);
+        return true;
+    }
+
     /// <summary>The paid service: $800 for 5 to 30 off the heat, once between police visits.</summary>
     public void lawyerpay()
     {
+        if (NoLawyerToAsk()) return;
         int amount = Random.Range(5, 31);
         lawyerpaynum++;
         if (lawyerpaynum >= 2)
@@ -55,6 +76,7 @@ public sealed partial class MenuController
     /// <summary>The advert service: 5 to 25 off the heat, once between police visits and once every four minutes.</summary>
     public void lawyerad()
     {
+        if (NoLawyerToAsk()) return;
         if (lawyerAdBtn > 0)
         {
             ShowMessage(OnceEveryFourMinutesMessage);

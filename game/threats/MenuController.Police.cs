@@ -41,7 +41,7 @@ public sealed partial class MenuController
         if (havelawyer)
         {
             Money = Numbers.RoundHalfEven(Money);
-            havelawyer = false;
+            LetTheLawyerGo();
             policepayamount = Numbers.MultipleOf5Below(Random.Range(4500, 6000));
         }
         else
@@ -84,7 +84,7 @@ public sealed partial class MenuController
         playingnoise = false;
         policevisitednum++;
         unpaidpolicetimes++;
-        if (unpaidpolicetimes == 2) prison.SetActive(true);
+        if (unpaidpolicetimes == 2) ShowEnding(prison);
 
         ChangeHeat(HeatEvent.PoliceDealtWith);
         PoliceCanvas.Owner.SetActive(false);

@@ -90,7 +90,7 @@ public sealed partial class MenuController
         playingnoise = false;
         adbutton = 0;
         unpaidrenttimes++;
-        if (unpaidrenttimes == 2) evicted.SetActive(true);
+        if (unpaidrenttimes == 2) ShowEnding(evicted);
 
         float cokeCut = LandlordsCut(coke);
         float crackCut = LandlordsCut(crack);

@@ -146,6 +146,41 @@ public sealed class LawyerTests
     }
 
     [Fact]
+    public void Paid_police_send_the_lawyer_away_and_his_services_with_him()
+    {
+        using var game = OnLawyerScreen(money: 9000f, heat: 50f);
+        game.Play("""
+            set MenuController.heatf 100
+            set MenuController.policepayamount 1000
+            """);
+        game.Controller.policevisit();
+        game.Play("press PolicePayButton");
+        game.Controller.PhoneCanvas.Enabled = true;
+
+        game.Play("""
+            frames 1
+            expect MenuController.havelawyer == false
+            expect hidden MenuController.lawyerpaybtn
+            expect hidden MenuController.lawyeradbtn
+            """);
+    }
+
+    [Fact]
+    public void A_service_button_left_up_without_a_lawyer_gives_nothing()
+    {
+        using var game = OnLawyerScreen(money: 2000f, heat: 50f);
+
+        game.Play("""
+            set MenuController.havelawyer false
+            press lawyerpay
+            expect MenuController.Money == 2000
+            expect MenuController.heatf == 50
+            expect hidden MenuController.lawyerpaybtn
+            expect hidden MenuController.lawyeradbtn
+            """);
+    }
+
+    [Fact]
     public void Heat_has_no_floor()
     {
         using var game = OnLawyerScreen(heat: 3f);

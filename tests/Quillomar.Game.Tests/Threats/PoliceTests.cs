@@ -111,8 +111,25 @@ public sealed class PoliceTests
         game.Play("""
             press policenopay
             expect visible MenuController.prison
+            expect MenuController.HasGameStarted == false
             expect MenuController.Money == 250
             expect MenuController.unpaidpolicetimes == 2
+            """);
+    }
+
+    [Fact]
+    public void The_ending_stops_the_clocks_so_nothing_comes_over_it()
+    {
+        using var game = WithPoliceAtDoor(money: 1000f);
+        game.Play("""
+            set MenuController.unpaidpolicetimes 1
+            set MenuController.gametime 290
+            press policenopay
+            press genericButon
+            wait 20
+            expect visible MenuController.prison
+            expect hidden MenuController.GenericPanel
+            expect MenuController.gametime < 291
             """);
     }
 

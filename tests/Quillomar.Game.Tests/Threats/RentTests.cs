@@ -119,6 +119,7 @@ public sealed class RentTests
             random 2 2 2 2
             press RentNoPayButton
             expect visible MenuController.evicted
+            expect MenuController.HasGameStarted == false
             expect MenuController.Money == 250
             expect MenuController.unpaidrenttimes == 2
             """);
