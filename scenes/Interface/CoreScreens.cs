@@ -43,26 +43,23 @@ public static class CoreScreens
         mc.topbar = Ui.Swatch(hud, "topbar", Place.Band(0, TopBarHeight), Palette.HudBand);
         var bar = Ui.Group(hud, "topbaritems", Place.Band(0, TopBarHeight));
 
-        // Cash, then the three kinds of bagged stock, each a picture and its count.
+        // Cash, then the three kinds of bagged stock, each a picture, its count and its name under them.
         mc.moneyimg = Ui.Picture(bar, "moneyimg", Place.TopLeft(18, 19, 72, 72), HudPictures.Money);
-        mc.moneytext = Counter(bar, "moneytext", 98, 230, Palette.Accent);
-        mc.weedimg = Ui.Picture(bar, "weedimg", Place.TopLeft(340, 21, 68, 68), HudPictures.WeedBag);
-        mc.WeedText = Counter(bar, "WeedText", 412, 120);
-        mc.cokeimg = Ui.Picture(bar, "cokeimg", Place.TopLeft(540, 21, 68, 68), HudPictures.CokeBag);
-        mc.cokeText = Counter(bar, "cokeText", 612, 120);
-        mc.crackimg = Ui.Picture(bar, "crackimg", Place.TopLeft(740, 21, 68, 68), HudPictures.CrackBag);
-        mc.cracktext = Counter(bar, "cracktext", 812, 120);
+        mc.moneytext = Counter(bar, "moneytext", 98, 22, 230, Palette.Accent);
+        (mc.weedimg, mc.WeedText) = Stock(bar, "weedimg", "WeedText", 340, HudPictures.WeedBag, "Lime Candy");
+        (mc.cokeimg, mc.cokeText) = Stock(bar, "cokeimg", "cokeText", 540, HudPictures.CokeBag, "Vanilla Candy");
+        (mc.crackimg, mc.cracktext) = Stock(bar, "crackimg", "cracktext", 740, HudPictures.CrackBag, "Rock Candy");
 
         // Heat: the flame, a bar that fills towards the police's 100, and the number.
-        mc.heati = Ui.Picture(bar, "heati", Place.TopLeft(950, 21, 68, 68), HudPictures.Heat);
-        var heatBar = Ui.Bar(bar, "heatbar", Place.TopLeft(1024, 42, 170, 26), Rgba.Hex("#E8572B"));
-        mc.heattext = Counter(bar, "heattext", 1200, 90);
+        mc.heati = Ui.Picture(bar, "heati", Place.TopLeft(950, 12, 62, 62), HudPictures.Heat);
+        var heatBar = Ui.Bar(bar, "heatbar", Place.TopLeft(1018, 31, 170, 24), Rgba.Hex("#E8572B"));
+        mc.heattext = Counter(bar, "heattext", 1196, 10, 96);
+        Ui.Label(bar, "heatcaption", "Heat", Place.TopLeft(950, 76, 240, 30), 24, Muted, TextAlign.Left);
         var gauge = heatBar.Owner.AddComponent<HeatGauge>();
         gauge.controller = mc;
         gauge.bar = heatBar;
         gauge.track = heatBar.Owner.Parent!.GetComponent<Panel>()!;
         gauge.track.Color = Rgba.Hex("#4A4F5C");
-
         // Rank over experience, AdCoins, and the lawyer's briefcase while one is hired.
         mc.ranktxt = Ui.Label(bar, "ranktxt", "", Place.TopLeft(1310, 10, 330, 50), 40, Palette.TitleText, TextAlign.Left);
         mc.xptxt = Ui.Label(bar, "xptxt", "", Place.TopLeft(1310, 58, 330, 42), 32, Muted, TextAlign.Left);
@@ -71,8 +68,16 @@ public static class CoreScreens
         mc.lawyerimg = Ui.Picture(bar, "lawyerimg", Place.TopRight(14, 23, 64, 64), HudPictures.Lawyer);
     }
 
-    private static TextLabel Counter(Component parent, string name, float x, float width, Rgba? colour = null) =>
-        Ui.Label(parent, name, "", Place.TopLeft(x, 22, width, 66), 50, colour ?? Palette.TitleText, TextAlign.Left);
+    private static TextLabel Counter(Component parent, string name, float x, float y, float width, Rgba? colour = null) =>
+        Ui.Label(parent, name, "", Place.TopLeft(x, y, width, 66), 50, colour ?? Palette.TitleText, TextAlign.Left);
+
+    private static (RawImage Picture, TextLabel Count) Stock(Component bar, string pictureName, string countName, float x, Texture picture, string kind)
+    {
+        var image = Ui.Picture(bar, pictureName, Place.TopLeft(x, 12, 62, 62), picture);
+        var count = Counter(bar, countName, x + 68, 10, 124);
+        Ui.Label(bar, pictureName + "-caption", kind, Place.TopLeft(x, 76, 192, 30), 24, Muted, TextAlign.Left);
+        return (image, count);
+    }
 
     // ---- below the top bar -------------------------------------------------------------------
 
