@@ -29,8 +29,11 @@ public static class DoorScreens
         var answers = Flow.Row(Place.TopLeft(34, 546, 298, 104), 16);
         Ui.Button(card, "yesdoorbutton", "Deal", answers.Next(), mc, nameof(MenuController.Yesdoor), ButtonFace.Go, 50);
         Ui.Button(card, "nodoorbutton", "No Deal", answers.Next(), mc, nameof(MenuController.Nodoor), ButtonFace.Stop, 50);
-        Ui.Button(card, "addealbutton", "Another Deal (1 AdCoin)", Place.TopLeft(34, 666, 612, 88), mc, nameof(MenuController.adDealm),
+        var adDeal = Ui.Button(card, "addealbutton", AdCoinCaption.WithCoins, Place.TopLeft(34, 666, 612, 88), mc, nameof(MenuController.adDealm),
             ButtonFace.Advert, 40);
+        var offer = adDeal.Owner.AddComponent<AdCoinCaption>();
+        offer.controller = mc;
+        offer.caption = adDeal.Owner.GetComponentInChildren<TextLabel>()!;
 
         mc.chaching = CashRegister();
         Customer.Build(ui.Scene, ui.House, mc);

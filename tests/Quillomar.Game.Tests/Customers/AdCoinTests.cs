@@ -50,6 +50,7 @@ public sealed class AdCoinTests
             ads {answer}
             random 1 8 4 70 0 0
             tap frontdoor
+            expect AdCoinCaption.caption == "Watch An Ad For AdCoins"
             press adDealm
             expect MenuController.adDeals == {coinsAfter}
             expect MenuController.addeallimit == 0
@@ -58,6 +59,11 @@ public sealed class AdCoinTests
             expect visible MenuController.DoorCanvas
             """);
         if (message.Length > 0) game.Play($"expect MenuController.genericText == \"{message}\"");
+        string caption = coinsAfter > 0 ? "Another Deal (1 AdCoin)" : "Watch An Ad For AdCoins";
+        game.Play($"""
+            frames 1
+            expect AdCoinCaption.caption == "{caption}"
+            """);
     }
 
     [Fact]

@@ -197,11 +197,13 @@ public sealed class SaleTests
     }
 
     [Fact]
-    public void The_customer_stands_in_the_open_doorway_while_the_deal_is_talked_over()
+    public void The_customer_knocks_then_stands_in_the_open_doorway_while_the_deal_is_talked_over()
     {
         using var game = AtTheDoor.CustomerKnocking();
         var door = game.Runtime.FindByName("frontdoor")!;
         var closed = door.Position;
+        Assert.True(game.Controller.soundmaker.IsPlaying, "the customer knocks");
+        Assert.True(game.Controller.playingnoise);
 
         game.Play("""
             expect hidden CustomerAtDoor.figure
@@ -210,6 +212,7 @@ public sealed class SaleTests
             expect visible CustomerAtDoor.figure
             """);
         Assert.True(System.Numerics.Vector3.Distance(closed, door.Position) > 1f, "the door stands open");
+        Assert.False(game.Controller.soundmaker.IsPlaying, "the knocking stops when the door opens");
 
         game.Play("""
             press Nodoor
