@@ -103,13 +103,23 @@ public static class ThreatScreens
         return screen.Owner.Hidden();
     }
 
-    /// <summary>The lawyer's two services, on the phone's lawyer screen; shown only while a lawyer is hired.</summary>
+    /// <summary>
+    /// The lawyer's screen on the phone: a word from the lawyer and his two services, shown only while he is
+    /// hired (the hire offer is the shop's picker). The home screen's lawyer icon opens it through getlawyer.
+    /// </summary>
     private static void LawyerServices(MenuController mc)
     {
-        var screen = mc.PhoneLawyerCanvas.GetComponent<Panel>() ?? throw new InvalidOperationException("the phone's lawyer screen has no panel to lay out in");
-        mc.lawyerpaybtn = Ui.Button(screen, "lawyerpaybtn", "Pay $800: Lower My Heat", Place.Centre(0, -70, 560, 120), mc,
-            nameof(MenuController.lawyerpay), ButtonFace.Go, fontSize: 38).Owner.Hidden();
-        mc.lawyeradbtn = Ui.Button(screen, "lawyeradbtn", "Watch Ad: Lower My Heat", Place.Centre(0, 80, 560, 120), mc,
-            nameof(MenuController.lawyerad), ButtonFace.Advert, fontSize: 38).Owner.Hidden();
+        var content = HouseScreens.PhoneContent(mc.PhoneLawyerCanvas);
+        float width = HouseScreens.PhoneContentSize.X - 20;
+        Ui.Label(content, "lawyerpitch", "Heat getting too high? Each service works once between police visits.",
+            Place.TopLeft(10, 20, width, 150), 30, Palette.TitleText);
+        mc.lawyerpaybtn = Ui.Button(content, "lawyerpaybtn", "Pay $800: Lower My Heat", Place.TopLeft(10, 200, width, 110), mc,
+            nameof(MenuController.lawyerpay), ButtonFace.Go, fontSize: 32).Owner.Hidden();
+        mc.lawyeradbtn = Ui.Button(content, "lawyeradbtn", "Watch Ad: Lower My Heat", Place.TopLeft(10, 335, width, 110), mc,
+            nameof(MenuController.lawyerad), ButtonFace.Advert, fontSize: 32).Owner.Hidden();
+
+        var icon = mc.PhoneHomeCanvas.FindChild("phonelawyericon")?.GetComponent<Button>()
+                   ?? throw new InvalidOperationException("the phone's home screen has no lawyer icon to open the lawyer with");
+        icon.OnClick.Bind(mc, nameof(MenuController.getlawyer));
     }
 }

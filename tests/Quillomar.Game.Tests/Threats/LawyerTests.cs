@@ -8,7 +8,7 @@ public sealed class LawyerTests
     private const string Done = "There's nothing else I can do.";
     private const string FourMinutes = "This can only be used once every 4 minutes.";
 
-    /// <summary>The phone open on the lawyer's screen, with a lawyer hired (or not).</summary>
+    /// <summary>The phone picked up and opened on the lawyer's screen, with a lawyer hired (or not).</summary>
     private static GamePlay OnLawyerScreen(bool hired = true, float money = 2000f, float heat = 60f)
     {
         var game = Started.Game();
@@ -17,9 +17,10 @@ public sealed class LawyerTests
             set MenuController.Money {money}
             set MenuController.heatf {heat}
             """);
-        game.Controller.PhoneCanvas.Enabled = true;
-        game.Controller.getlawyer();
-        game.Frames(1);
+        game.Play("""
+            tap Phoneobj
+            press getlawyer
+            """);
         return game;
     }
 
@@ -136,7 +137,7 @@ public sealed class LawyerTests
             set MenuController.heatf 40
             """);
         Assert.False(game.Controller.PhoneCanvas.Enabled, "the police close the phone");
-        game.Controller.PhoneCanvas.Enabled = true;
+        game.Play("tap Phoneobj"); // the police closed the phone: pick it up again
         game.Play("""
             press genericButon
             random 12
@@ -155,7 +156,7 @@ public sealed class LawyerTests
             """);
         game.Controller.policevisit();
         game.Play("press PolicePayButton");
-        game.Controller.PhoneCanvas.Enabled = true;
+        game.Play("tap Phoneobj"); // the police closed the phone: pick it up again
 
         game.Play("""
             frames 1
