@@ -75,6 +75,8 @@ public static class HouseScreens
     {
         var canvas = Ui.Canvas(ui.Scene, "LivingRoomCanvas", sortOrder: 5);
         Hint(canvas, "LivingRoomHint", "Tap the radio to play a song. Grow Lime Candy in the pots.");
+        // A game opens at the table: the living room's controls wait for its button.
+        canvas.Owner.SetActive(false);
         return canvas;
     }
 
@@ -139,7 +141,9 @@ public static class HouseScreens
         var mc = ui.Controller;
         var canvas = ui.House.TableCanvas;
         Ui.Button(canvas, "bagbutton", "Bag", Place.TopLeft(70, 600, 300, 120), mc, nameof(MenuController.Bag), ButtonFace.Go, fontSize: 56);
-        Ui.Label(canvas, "baghint", "Drag product onto the scale, then bag it.", Place.TopLeft(40, 730, 360, 90), 30, Palette.TitleText);
+        var hint = Ui.Panel(canvas, "baghint", Place.TopLeft(40, 735, 360, 96), Palette.PanelDark, roundness: 0.3f);
+        hint.RaycastTarget = false;
+        Ui.Label(hint, "baghint-text", "Drag product onto the scale, then bag it.", Place.Fill(8), 30, Palette.TitleText);
         return canvas;
     }
 
@@ -174,7 +178,9 @@ public static class HouseScreens
         Ui.Button(home, "phonemessagesicon", "Messages", icons.Next(), mc, nameof(MenuController.PhoneMessage), fontSize: 30);
         Ui.Button(home, "phonestoreicon", "Store", icons.Next(), mc, nameof(MenuController.PhoneShop), fontSize: 30);
         Ui.Button(home, "phonelawyericon", "Lawyer", icons.Next(), mc, nameof(MenuController.PhoneLawyer), fontSize: 30);
+        icons.Skip(); // the fourth icon saves the game
         Ui.Button(home, "phonepawnicon", "VeskNPawn", icons.Next(), mc, nameof(MenuController.VeskPawn), fontSize: 28);
+        Ui.Button(home, "phonehelpicon", "How To Play", icons.Next(), mc, nameof(MenuController.Options), fontSize: 28);
     }
 
     private static SceneObject TitledScreen(Panel page, string title)
@@ -184,8 +190,13 @@ public static class HouseScreens
         return page.Owner;
     }
 
-    private static void Hint(Canvas canvas, string name, string text) =>
-        Ui.Label(canvas, name, text, Place.BottomCentre(120, 1400, 60), 34, Palette.TitleText);
+    /// <summary>A line of help on a dark band just over the room buttons.</summary>
+    private static void Hint(Canvas canvas, string name, string text)
+    {
+        var band = Ui.Panel(canvas, name, Place.BottomCentre(122, 1320, 58), Palette.PanelDark, roundness: 0.5f);
+        band.RaycastTarget = false;
+        Ui.Label(band, name + "-text", text, Place.Fill(4), 32, Palette.TitleText);
+    }
 
     /// <summary>What acts on touch in the house: the dragger with its spring, the scale, and the roof.</summary>
     private static void Hands(InterfaceContext ui)

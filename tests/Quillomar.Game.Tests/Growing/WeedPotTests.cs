@@ -18,7 +18,7 @@ public sealed class WeedPotTests
     {
         using var game = new GamePlay();
         var pot = Pot(game, 1);
-        game.Play("press weedpot1control/Plant");
+        game.Play("press StartGame\npress genericButon\npress LivingRoomButtonM\npress weedpot1control/Plant");
         float planted = game.Runtime.Time.Time;
         Assert.True(pot.isgrowing);
         var flags = () => (((Weedpotscript)pot).weed1, ((Weedpotscript)pot).weed2, ((Weedpotscript)pot).weed3);
