@@ -20,7 +20,7 @@ public static class DoorScreens
         mc.DoorCanvas.Enabled = false;
         mc.DoorCanvas.Owner.SetActive(false);
 
-        var card = Ui.Card(mc.DoorCanvas, "doorcard", "Customer At The Door", Place.TopRight(50, 150, 680, 780), titleSize: 50);
+        var card = Ui.Card(mc.DoorCanvas, "doorcard", "Customer At The Door", Place.TopRight(50, 215, 680, 780), titleSize: 50);
         mc.servetext = Ui.Label(card, "servetext", "", Place.TopLeft(34, 100, 612, 200), 42, Palette.TitleText);
         Ui.Panel(card, "doorcard-rule", Place.TopLeft(60, 316, 560, 4), Palette.PanelDark).RaycastTarget = false;
         mc.amounttext = Ui.Label(card, "amounttext", "", Place.TopLeft(34, 336, 612, 84), 66, Palette.Accent);
