@@ -126,10 +126,11 @@ public sealed class LawyerTests
             press genericButon
             press lawyerpay
             expect MenuController.lawyerpaynum == 2
+            press genericButon
             set MenuController.heatf 100
             set MenuController.policepayamount 1000
             """);
-        game.Controller.policevisit();
+        game.LetInPolice();
         game.Play("""
             press policenopay
             expect MenuController.lawyerpaynum == 0
@@ -137,7 +138,10 @@ public sealed class LawyerTests
             set MenuController.heatf 40
             """);
         Assert.False(game.Controller.PhoneCanvas.Enabled, "the police close the phone");
-        game.Play("tap Phoneobj"); // the police closed the phone: pick it up again
+        game.Play("""
+            press TableButton
+            tap Phoneobj
+            """); // the police closed the phone: back at the table, pick it up again
         game.Play("""
             press genericButon
             random 12
@@ -154,9 +158,12 @@ public sealed class LawyerTests
             set MenuController.heatf 100
             set MenuController.policepayamount 1000
             """);
-        game.Controller.policevisit();
+        game.LetInPolice();
         game.Play("press PolicePayButton");
-        game.Play("tap Phoneobj"); // the police closed the phone: pick it up again
+        game.Play("""
+            press TableButton
+            tap Phoneobj
+            """); // the police closed the phone: back at the table, pick it up again
 
         game.Play("""
             frames 1

@@ -17,7 +17,7 @@ public sealed class PoliceTests
             set MenuController.lawyerpaynum 1
             set MenuController.lawyeradnum 1
             """);
-        game.Controller.policevisit();
+        game.LetInPolice();
         game.Frames(1);
         return game;
     }
@@ -105,9 +105,12 @@ public sealed class PoliceTests
     {
         using var game = WithPoliceAtDoor(money: 1000f);
 
-        game.Play("press policenopay");
-        game.Play("set MenuController.heatf 100");
-        game.Controller.policevisit();
+        game.Play("""
+            press policenopay
+            press genericButon
+            set MenuController.heatf 100
+            """);
+        game.LetInPolice();
         game.Play("""
             press policenopay
             expect visible MenuController.prison
@@ -133,16 +136,23 @@ public sealed class PoliceTests
             """);
     }
 
-    [Fact]
-    public void No_police_below_the_ceiling()
+    [Theory]
+    [InlineData(99.5f, true, false)]
+    [InlineData(100f, false, true)]
+    [InlineData(250f, false, true)]
+    public void Below_100_heat_a_customer_comes_to_the_door_and_from_100_the_police(float heat, bool customer, bool police)
     {
         using var game = Started.Game();
-        game.Play("""
-            set MenuController.heatf 99
-            set MenuController.maxheat 99
-            """);
-        game.Controller.policevisit();
 
-        game.Play("expect hidden MenuController.PoliceCanvas");
+        game.Play($"""
+            set MenuController.robberytimer 5000
+            set MenuController.heatf {heat}
+            set MenuController.customertimer -1
+            press DoorButton
+            tap frontdoor
+            expect {(customer ? "visible" : "hidden")} MenuController.DoorCanvas
+            expect {(police ? "visible" : "hidden")} MenuController.PoliceCanvas
+            expect MenuController.heatf == {(police ? 0 : heat)}
+            """);
     }
 }

@@ -9,12 +9,11 @@ public sealed class RentTests
     {
         var game = Started.Game();
         game.Play($"""
-            set MenuController.gametime 600
             set MenuController.experience {experience}
             set MenuController.Utilities {utilities}
             set MenuController.Money {money}
             """);
-        game.Controller.RentTime();
+        game.LetInLandlord();
         game.Frames(1);
         return game;
     }
@@ -111,9 +110,9 @@ public sealed class RentTests
             press RentNoPayButton
             expect hidden MenuController.evicted
             expect MenuController.Money == 500
+            press genericButon
             """);
-        game.Play("set MenuController.gametime 600");
-        game.Controller.RentTime();
+        game.LetInLandlord();
         game.Play("""
             frames 1
             random 2 2 2 2
@@ -123,10 +122,13 @@ public sealed class RentTests
             expect MenuController.Money == 250
             expect MenuController.unpaidrenttimes == 2
             """);
-        game.Play("set MenuController.unpaidrenttimes 2");
+        // Played on after the eviction, as a restart would.
         game.Controller.evicted.SetActive(false);
-        game.Play("set MenuController.gametime 600");
-        game.Controller.RentTime();
+        game.Play("""
+            press genericButon
+            set MenuController.HasGameStarted true
+            """);
+        game.LetInLandlord();
         game.Play("""
             press RentNoPayButton
             expect hidden MenuController.evicted

@@ -16,7 +16,6 @@ public sealed class RobberyTests
     {
         var game = Started.Game();
         game.Play($"""
-            set MenuController.robberytimer 0
             set MenuController.chanceofrob {chance}
             set MenuController.hasknife {(weapon == "knife" ? "true" : "false")}
             set MenuController.hasgun {(weapon == "gun" ? "true" : "false")}
@@ -29,10 +28,7 @@ public sealed class RobberyTests
         game.Controller.knife.SetActive(weapon == "knife");
         game.Controller.gun.SetActive(weapon == "gun");
         game.Controller.bullets.SetActive(bullets >= 6);
-        if (!(weapon == "gun" && bullets >= 6 && chance >= 9)) game.Play("random 5");
-        game.Controller.robbery();
-        game.Play("set MenuController.robberytimer 1000"); // as the door does once the robbers have been let in
-        game.Frames(1);
+        game.LetInRobbers(weapon == "gun" && bullets >= 6 && chance >= 9 ? "" : "5");
         return game;
     }
 
@@ -71,6 +67,7 @@ public sealed class RobberyTests
         Assert.Equal(bulletsAfter >= 6, mc.bullets.ActiveSelf);
         Assert.Equal(chanceAfter, mc.chanceofrob);
         Assert.Equal(25f, mc.customertimer, 0.1f);
+        Assert.InRange(mc.robberytimer, 899f, 1200f); // whatever happened, the door draws the next robbers' time
         Assert.Equal(700f, mc.Money);
         // The knife breaks when it works; otherwise the weapon stays until the scene is settled.
         bool knifeBroke = weapon == "knife" && sceneText is null;

@@ -12,7 +12,7 @@ public sealed class SceneAdvertTests
             set MenuController.heatf 120
             set MenuController.policepayamount {demand}
             """);
-        game.Controller.policevisit();
+        game.LetInPolice();
         game.Frames(1);
         return game;
     }
@@ -21,11 +21,10 @@ public sealed class SceneAdvertTests
     {
         var game = Started.Game();
         game.Play($"""
-            set MenuController.gametime 600
             set MenuController.experience {(rent >= 1000 ? 600 : rent >= 750 ? 300 : 0)}
             set MenuController.Utilities {utilities}
             """);
-        game.Controller.RentTime();
+        game.LetInLandlord();
         game.Frames(1);
         return game;
     }

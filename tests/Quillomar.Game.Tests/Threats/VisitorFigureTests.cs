@@ -11,10 +11,9 @@ public sealed class VisitorFigureTests
             expect hidden landlordatdoor
             expect hidden policeatdoor
             expect hidden robbersatdoor
-            set MenuController.gametime 600
             set MenuController.Money 5000
             """);
-        game.Controller.RentTime();
+        game.LetInLandlord();
         game.Play("""
             frames 1
             expect visible landlordatdoor
@@ -24,19 +23,17 @@ public sealed class VisitorFigureTests
             expect hidden landlordatdoor
             set MenuController.heatf 150
             """);
-        game.Controller.policevisit();
+        game.LetInPolice();
         game.Play("""
             frames 1
             expect visible policeatdoor
             expect hidden landlordatdoor
             press PolicePayButton
             expect hidden policeatdoor
-            set MenuController.robberytimer 0
             set MenuController.chanceofrob 10
             """);
-        game.Controller.robbery();
+        game.LetInRobbers();
         game.Play("""
-            set MenuController.robberytimer 1000
             frames 1
             expect visible robbersatdoor
             press robyes
