@@ -25,7 +25,8 @@ public static class Usage
         exit codes: 0 ok, 1 a play script failed (or the game threw), 2 bad arguments or no display
 
         play scripts: one command a line, '#' starts a comment, "double quotes" keep blanks (\" \\ \n inside):
-          scene NAME | frames N | wait SECONDS | press BUTTON | tap TARGET | drag TARGET to TARGET
+          scene NAME | frames N | wait SECONDS | press BUTTON | hold BUTTON SECONDS | tap TARGET
+          drag TARGET to TARGET
           set REF VALUE | expect REF OP VALUE (== != < <= > >=) | expect visible REF | expect hidden REF
           expect scene == NAME | print REF | ads ready|notready|nocontent|normal | random V ...
           screenshot PATH

@@ -131,6 +131,7 @@ public sealed class ScriptRunner
             "frames" => Arity(w, 2, "frames N") ?? Frames(w[1]),
             "wait" => Arity(w, 2, "wait SECONDS") ?? Wait(w[1]),
             "press" => Arity(w, 2, "press HANDLER (or PATH/BUTTON, PATH/HANDLER)") ?? Press(w[1]),
+            "hold" => Arity(w, 3, "hold BUTTON SECONDS") ?? Hold(w[1], w[2]),
             "tap" => Arity(w, 2, "tap TARGET") ?? Tap(w[1]),
             "drag" => w.Count == 4 && w[2] == "to" ? Drag(w[1], w[3]) : Outcome.Fail("usage: drag TARGET to TARGET"),
             "set" => Arity(w, 3, "set REF VALUE") ?? Set(w[1], w[2]),
@@ -185,7 +186,17 @@ public sealed class ScriptRunner
         return Outcome.None;
     }
 
-    private Outcome Press(string handler)
+    /// <summary>Presses the button and keeps the pointer down on it for that long, then lets go over it.</summary>
+    private Outcome Hold(string handler, string secondsText)
+    {
+        if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !(seconds >= 0) || seconds > 3600)
+            return Outcome.Fail($"'{secondsText}' is not a number of seconds to hold (0 to 3600)");
+        int frames = (int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds - 1e-6);
+        return Press(handler, Math.Max(0, frames - 1), clickNeeded: false);
+    }
+
+    /// <summary>A press and release over the button, held for the frames given; a hold's button may go away meanwhile.</summary>
+    private Outcome Press(string handler, int heldFrames = 0, bool clickNeeded = true)
     {
         if (_driver.IsStopped) return Outcome.Fail("the game has quit");
         var ui = Runtime.Ui;
@@ -205,9 +216,9 @@ public sealed class ScriptRunner
             string by = cover is null ? "" : $" by '{SceneRefs.OwnerOf(cover)?.Name}'";
             return Outcome.Fail($"the button '{name}' bound to {handler} is covered{by}");
         }
-        var click = Click(point, point, moveFrames: 0);
+        var click = Click(point, point, moveFrames: heldFrames);
         if (click.Kind != OutcomeKind.None) return click;
-        if (ui.LastClicked != button) return Outcome.Fail($"the click on '{name}' did not reach its handlers");
+        if (clickNeeded && ui.LastClicked != button) return Outcome.Fail($"the click on '{name}' did not reach its handlers");
         return Outcome.None;
     }
 

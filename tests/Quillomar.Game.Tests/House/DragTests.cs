@@ -110,4 +110,19 @@ public sealed class DragTests
         game.Frames(2);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void A_pound_brick_is_carried_onto_the_scale_as_easily_as_an_ounce()
+    {
+        using var game = InTheHouse.Game();
+        game.Runtime.FindByName(TemplateNames.WeedOunce)!.Destroy();
+        game.Controller.Instantiate(TemplateCatalog.CokeBrick, new Vector3(7.3f, 3.8f, -6.809398f), Quaternion.Identity);
+        game.Play("""
+            wait 1
+            drag CokeBrick to Thescale
+            wait 1
+            expect MenuController.sc.Thescale.massofc == 64
+            expect MenuController.sc.Thescale.weightnum == "Weight 448 G"
+            """);
+    }
 }

@@ -122,29 +122,36 @@ public sealed class RoomAndPhoneTests
     }
 
     [Theory]
-    [InlineData(0.05f, 0)]
-    [InlineData(0.35f, 3)]
-    [InlineData(1.0f, 9)]
-    public void A_held_button_repeats_its_action_every_tenth_of_a_second_after_the_first_tenth(float seconds, int runs)
+    [InlineData("0.05", 0)]
+    [InlineData("0.35", 3)]
+    [InlineData("1", 9)]
+    public void A_held_button_repeats_its_action_every_tenth_of_a_second_after_the_first_tenth(string seconds, int runs)
     {
         using var game = InTheHouse.Game();
-        // A hold-to-repeat on the table view's bag button, counting its runs.
-        var bag = game.Runtime.FindByName("bagbutton")!;
-        var hold = bag.AddComponent<longholdbttn>();
+        // A hold-to-repeat on the table's room button, counting its runs.
+        var hold = game.Controller.tableButton.AddComponent<longholdbttn>();
         int count = 0;
         hold.onLongClick.Bind("count", () => count++);
-        game.Frames(30); // its own delay runs out while it is idle
-        Assert.True(game.Runtime.Ui.TryGetClickPoint(bag.GetComponent<Button>()!, out var at));
-
-        game.Pointer(at, true);
-        game.Seconds(seconds);
-        Assert.True(hold.IsHeld);
-        game.Pointer(at, false);
-        game.Frames(1);
+        game.Play($"""
+            wait 0.5
+            hold TableButton {seconds}
+            """);
         Assert.False(hold.IsHeld);
         Assert.InRange(count, Math.Max(0, runs - 1), runs);
         game.Seconds(0.5f);
         Assert.InRange(count, Math.Max(0, runs - 1), runs);
+    }
+
+    [Fact]
+    public void A_held_button_that_is_hidden_meanwhile_stops_repeating()
+    {
+        using var game = InTheHouse.Game();
+        var hold = game.Controller.tableButton.AddComponent<longholdbttn>();
+        int count = 0;
+        hold.onLongClick.Bind("hide", () => { if (++count == 2) game.Controller.tableButton.SetActive(false); });
+        game.Play("hold TableButton 1");
+        Assert.Equal(2, count);
+        Assert.False(hold.IsHeld);
     }
 
     [Fact]

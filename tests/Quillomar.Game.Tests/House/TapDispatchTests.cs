@@ -207,4 +207,28 @@ public sealed class TapDispatchTests
         if (robbers <= 0) Assert.InRange(mc.robberytimer, 900f, 1200f);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void A_press_on_a_panel_over_the_door_is_taken_by_the_panel_and_never_knocks_on_the_door()
+    {
+        using var game = InTheHouse.Game();
+        game.Play("press DoorButton");
+        var mc = game.Controller;
+        mc.ShowMessage("A message over the door.");
+        var door = game.Runtime.FindByName("frontdoor")!;
+        var at = game.ScreenPoint(door.Position);
+        Assert.NotNull(game.Runtime.Ui.HitTest(at)); // the panel lies over the door there
+
+        mc.customertimer = -1;
+        game.Pointer(at, true);
+        game.Frames(1);
+        game.Pointer(at, false);
+        game.Frames(1);
+        Assert.False(mc.DoorCanvas.Enabled);
+        Assert.True(mc.customertimer < 0);
+
+        mc.genericButon();
+        game.Play("tap frontdoor");
+        Assert.True(mc.DoorCanvas.Enabled);
+    }
 }
