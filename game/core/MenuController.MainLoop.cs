@@ -75,12 +75,12 @@ public sealed partial class MenuController
         WriteHeatAndSupplyLabels();
         conscale = (int)Scale.massofc;
         textinitialhandler();
-        // Here the coin price clock runs, with the coin market.
+        veskcoinmanager();
         RayGrab();
         lawyerimg.Enabled = havelawyer;
         AdvanceClocks();
         WriteProductPickerLabels();
-        // Here the product picker's price rule runs, with the shop.
+        costcalc();
         hasknifeandgun();
         ClearSongFlagsWhenRadioStops();
         DoorAlert();

@@ -92,7 +92,7 @@ public sealed partial class MenuController
         if (!CanAfford(productCost)) return;
         ShowMessage2("Make sure you get bullets or the gun is useless.");
         experience++;
-        heatf++;
+        ChangeHeat(HeatEvent.GunBought);
         Pay();
         ClosePicker();
         hasgun = true;
@@ -128,7 +128,7 @@ public sealed partial class MenuController
         lawyeradbtn.SetActive(true);
         experience++;
         Pay();
-        heatf *= 0.5f;
+        ChangeHeat(HeatEvent.LawyerHired);
         ClosePicker();
         havelawyer = true;
         // With a lawyer the police settle for less: a multiple of 5 from 2000 to 3995.
@@ -142,8 +142,7 @@ public sealed partial class MenuController
         ShowAmountControls(true);
         if (!CanAfford(productCost)) return;
         boughtweednum += GramsPerOunce * productNumber;
-        // A lawyer keeps a delivery off the books now and then.
-        DeliverProduct(ref weed, GramsPerOunce, weedobje, lawyerHeatBound: 2);
+        DeliverProduct(ref weed, GramsPerOunce, weedobje, HeatEvent.WeedBought);
     }
 
     private void BuyCoke()
@@ -151,19 +150,18 @@ public sealed partial class MenuController
         ShowAmountControls(true);
         if (!CanAfford(productCost)) return;
         boughtcokenum += GramsPerQuarter * productNumber;
-        DeliverProduct(ref coke, GramsPerQuarter, cokeObj, lawyerHeatBound: 3);
+        DeliverProduct(ref coke, GramsPerQuarter, cokeObj, HeatEvent.CokeBought);
     }
 
     /// <summary>
     /// The rest of a weed or coke purchase: heat and experience, then each unit into stock (with autobag) or
     /// onto the table as a loose piece at its own spot.
     /// </summary>
-    private void DeliverProduct(ref float stock, int gramsPerUnit, Template unit, int lawyerHeatBound)
+    private void DeliverProduct(ref float stock, int gramsPerUnit, Template unit, HeatEvent heat)
     {
         drugspawn.Position = DeliverySpot();
         experience++;
-        if (havelawyer) heatf += Random.Range(0, lawyerHeatBound);
-        else heatf++;
+        ChangeHeat(heat);
         for (int i = 0; i < productNumber; i++)
         {
             if (autobag) stock += gramsPerUnit;
@@ -189,7 +187,7 @@ public sealed partial class MenuController
         ShowAmountControls(true);
         if (!CanAfford(productCost)) return;
         Pay();
-        heatf++;
+        ChangeHeat(HeatEvent.BulletsBought);
         Bullets += (float)((long)BulletsPerClip * productNumber);
         bullets.SetActive(true);
         ClosePicker();

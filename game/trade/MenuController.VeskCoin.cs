@@ -35,7 +35,8 @@ public sealed partial class MenuController
     /// </summary>
     public void veskcoinmanager()
     {
-        bool redraw = InPriceWindow(gametime) && experience >= CoinMarketExperience && !ComputerCanvas.Owner.ActiveSelf;
+        int window = PriceWindowAt(gametime);
+        bool redraw = window >= 0 && experience >= CoinMarketExperience && !ComputerCanvas.Owner.ActiveSelf;
         if (redraw)
         {
             veskcoinvalue = Random.Range(LowestCoinPrice, HighestCoinPrice + 1);
@@ -45,18 +46,20 @@ public sealed partial class MenuController
             veskcoinvaluetxt.Text = CoinPricePrefix + price;
             ShowMessage("VeskCoin market value has changed!");
         }
-        if (_coinPrices.Track(veskcoinvalue, drew: redraw, sameWindow: _drewLastFrame)) DrawCoinChart();
-        _drewLastFrame = redraw;
+        bool sameWindow = redraw && _lastDrawWindow == window;
+        if (_coinPrices.Track(veskcoinvalue, drew: redraw, sameWindow)) DrawCoinChart();
+        _lastDrawWindow = redraw ? window : -1;
     }
 
-    /// <summary>The last frame drew a price, so a draw in this frame belongs to the same window.</summary>
-    private bool _drewLastFrame;
+    /// <summary>The window the last frame drew in (-1: it drew none), so the draws of one window make one price.</summary>
+    private int _lastDrawWindow = -1;
 
-    private static bool InPriceWindow(float t)
+    /// <summary>The price window that holds the moment t of the rent cycle, or -1.</summary>
+    private static int PriceWindowAt(float t)
     {
-        foreach (float moment in PriceMoments)
-            if (t >= moment && t <= moment + PriceWindow) return true;
-        return false;
+        for (int i = 0; i < PriceMoments.Length; i++)
+            if (t >= PriceMoments[i] && t <= PriceMoments[i] + PriceWindow) return i;
+        return -1;
     }
 
     /// <summary>Opens the market panel with nothing selected.</summary>
@@ -129,7 +132,7 @@ public sealed partial class MenuController
         if (!Ledger.CanTakeExactly(Money, marketvalue) || !Ledger.CanAddExactly(veskcoinwallet, marketselnum)
             || marketvalue != veskcoinvalue * (double)marketselnum) return;
         lastbuyvalue = veskcoinvalue;
-        heatf++;
+        ChangeHeat(HeatEvent.VeskCoinBought);
         lastbuytext.Text = LastBuyPrefix + Numbers.General(lastbuyvalue);
         Money -= marketvalue;
         veskcoinwallet += marketselnum;
@@ -146,7 +149,7 @@ public sealed partial class MenuController
             || marketvalue != veskcoinvalue * (double)marketselnum) return;
         veskcoinwallet -= marketselnum;
         Money += marketvalue;
-        heatf++;
+        ChangeHeat(HeatEvent.VeskCoinSold);
         WriteCoinsHeld();
         ClearMarketSelection();
         WriteCoinsHeld();

@@ -28,7 +28,7 @@ public static class RadioSongs
         const string a = "E5:1.5 D5:0.5 C5:1 A4:1 | C5:1 D5:1 E5:2 | G5:1 E5:1 D5:1 C5:1 | D5:3 r:1";
         const string b = "A5:1 G5:1 E5:2 | F5:1 E5:1 C5:2 | E5:1 D5:1 C5:1 D5:1 | B4:2 D5:1 r:1";
         const string end = "E5:1.5 D5:0.5 C5:1 A4:1 | C5:1 D5:1 E5:2 | G5:1 E5:1 D5:1 B4:1 | A4:4";
-        return Song("Lime Candy Hits", 80, loop, [null, a, a, b, end], drums: "h h kh s", lead: Waveform.Triangle);
+        return Song("Slow Rollin", 80, loop, [null, a, a, b, end], drums: "h h kh s", lead: Waveform.Triangle);
     }
 
     /// <summary>Smooth and bright, in D major, a steady four on the floor.</summary>
@@ -38,7 +38,7 @@ public static class RadioSongs
         const string a = "F#5:1 A5:1 F#5:0.5 E5:0.5 D5:1 | D5:1 F#5:1 B4:2 | B4:1 D5:1 G5:1 F#5:1 | E5:3 r:1";
         const string b = "A5:2 B5:1 A5:1 | F#5:2 D5:2 | G5:1 F#5:1 E5:1 D5:1 | C#5:2 E5:2";
         const string end = "F#5:1 A5:1 F#5:0.5 E5:0.5 D5:1 | D5:1 F#5:1 B4:2 | B4:1 D5:1 G5:1 E5:1 | D5:4";
-        return Song("Vanilla Classics", 96, loop, [null, a, b, a, b, end], drums: "kh h ksh h", lead: Waveform.Sine);
+        return Song("Vesk Boulevard", 96, loop, [null, a, b, a, b, end], drums: "kh h ksh h", lead: Waveform.Sine);
     }
 
     /// <summary>Quick and funky, in E minor, with a busier beat.</summary>
@@ -48,7 +48,7 @@ public static class RadioSongs
         const string a = "E5:0.5 E5:0.5 G5:0.5 E5:0.5 D5:1 B4:1 | D5:0.5 D5:0.5 G5:1 A5:1 B5:1 | A5:0.5 F#5:0.5 D5:1 F#5:1 A5:1 | G5:1 E5:1 C5:2";
         const string b = "B5:1 A5:0.5 G5:0.5 A5:1 B5:1 | D6:1 B5:1 G5:2 | F#5:1 A5:1 D5:1 F#5:1 | E5:1 G5:1 E5:2";
         const string end = "E5:0.5 E5:0.5 G5:0.5 E5:0.5 D5:1 B4:1 | D5:0.5 D5:0.5 G5:1 A5:1 B5:1 | A5:0.5 F#5:0.5 D5:1 F#5:1 A5:1 | E5:4";
-        return Song("Rock Candy Radio", 108, loop, [null, a, a, b, a, b, end], drums: "kh kh sh kh", lead: Waveform.Square);
+        return Song("Corner Funk", 108, loop, [null, a, a, b, a, b, end], drums: "kh kh sh kh", lead: Waveform.Square);
     }
 
     /// <summary>The bus out of town: slow, warm, no drums, ending on a long chord.</summary>
@@ -83,9 +83,9 @@ public static class RadioSongs
         }
         var parts = new List<AudioClip>
         {
-            ClipSynth.Melody(name + " tune", bpm, leadNotes, lead == Waveform.Square ? 0.16f : 0.24f, lead),
-            ClipSynth.Melody(name + " bass", bpm, bass, 0.3f, Waveform.Sine),
-            ClipSynth.Melody(name + " arpeggio", bpm, arp, 0.09f, Waveform.Triangle),
+            ClipSynth.Melody(name + " tune", bpm, leadNotes, lead == Waveform.Square ? 0.15f : 0.22f, lead),
+            ClipSynth.Melody(name + " bass", bpm, bass, 0.22f, Waveform.Sine),
+            ClipSynth.Melody(name + " arpeggio", bpm, arp, 0.08f, Waveform.Triangle),
         };
         int bars = sections.Length * loop.Length;
         if (drums != null) parts.Add(Drums(name, bpm, drums, bars));
@@ -159,9 +159,9 @@ public static class RadioSongs
     private static AudioClip Drums(string name, float bpm, string pattern, int bars)
     {
         float eighth = 30f / bpm;
-        var kick = ClipSynth.Sweep(name + " kick", 140, 45, 0.11f, 0.5f);
-        var snare = ClipSynth.NoiseBurst(name + " snare", 0.14f, 0.22f, seed: 3, decaySeconds: 0.04f);
-        var hat = ClipSynth.NoiseBurst(name + " hat", 0.04f, 0.07f, seed: 5, decaySeconds: 0.008f);
+        var kick = ClipSynth.Sweep(name + " kick", 140, 45, 0.11f, 0.25f);
+        var snare = ClipSynth.NoiseBurst(name + " snare", 0.14f, 0.12f, seed: 3, decaySeconds: 0.04f);
+        var hat = ClipSynth.NoiseBurst(name + " hat", 0.04f, 0.05f, seed: 5, decaySeconds: 0.008f);
         AudioClip Hit(params AudioClip[] hits) =>
             ClipSynth.Mix(name + " hit", [.. hits.Select(h => ClipSynth.Concat(h.Name, h, ClipSynth.Silence("pad", Math.Max(0, eighth - h.Duration))))]);
         var beats = pattern.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(beat =>

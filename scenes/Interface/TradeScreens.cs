@@ -83,34 +83,43 @@ public static class TradeScreens
     /// </summary>
     private static void BuildPhoneGoods(MenuController mc)
     {
-        var messages = mc.PhoneMessageCanvas.GetComponent<Panel>()!;
-        var chat = Ui.Panel(messages, "plugmessage", Place.Centre(0, -250, 440, 120), Rgba.Hex("#2A3346"), roundness: 0.3f);
-        Ui.Label(chat, "plugmessagetext", "Plug: what you need? Lime Candy by the Oz, Vanilla Candy by the Quarter.", Place.Fill(14), 26,
+        float width = HouseScreens.PhoneContentSize.X;
+        var messages = HouseScreens.PhoneContent(mc.PhoneMessageCanvas);
+        var chat = Ui.Panel(messages, "plugmessage", Place.TopLeft(0, 6, width, 150), Rgba.Hex("#1E2A44"), roundness: 0.2f);
+        Ui.Label(chat, "plugmessagetext", "Plug: what you need? Lime Candy by the Oz, Vanilla Candy by the Quarter.", Place.Fill(14), 28,
             Palette.TitleText);
-        var column = Flow.Column(Place.Centre(0, -110, 420, 100), 24);
+        var column = Flow.Column(Place.TopLeft(0, 180, width, 100), 20);
         mc.weedbutton = Ui.Button(messages, "weedbutton", "Lime Candy", column.Next(), mc, nameof(MenuController.weedreup));
         mc.cokeButton = Ui.Button(messages, "cokeButton", "Vanilla Candy", column.Next(), mc, nameof(MenuController.cokereup));
         // The free-ounce offer takes the place of the two buttons while the weed picker is open.
-        mc.weedadtxt = Ui.Label(messages, "weedadtxt", "Watch an ad for a free Oz of Lime Candy and $200", Place.Centre(0, -120, 420, 110), 30,
+        mc.weedadtxt = Ui.Label(messages, "weedadtxt", "Watch an ad for a free Oz of Lime Candy and $200", Place.TopLeft(0, 180, width, 110), 32,
             Coin).Owner;
-        mc.weedadbtn = Ui.Button(messages, "weedadbtn", "Watch Ad", Place.Centre(0, 10, 320, 100), mc, nameof(MenuController.weedAdButtonStart),
-            ButtonFace.Advert).Owner;
+        mc.weedadbtn = Ui.Button(messages, "weedadbtn", "Watch Ad", Place.TopLeft(24, 310, width - 48, 100), mc,
+            nameof(MenuController.weedAdButtonStart), ButtonFace.Advert).Owner;
         mc.weedadtxt.SetActive(false);
         mc.weedadbtn.SetActive(false);
 
-        var shop = mc.PhoneShopCanvas.GetComponent<Panel>()!;
-        var store = Flow.Column(Place.Centre(0, -250, 420, 84), 18);
-        Ui.Button(shop, "bagsbutton", "Bags", store.Next(), mc, nameof(MenuController.bagsreup));
-        Ui.Button(shop, "sugarbutton", "Sugar", store.Next(), mc, nameof(MenuController.bakingsodareup));
-        Ui.Button(shop, "waterbutton", "Water", store.Next(), mc, nameof(MenuController.waterreup));
-        Ui.Button(shop, "cookpotbutton", "Buy Cookpot", store.Next(), mc, nameof(MenuController.bcookpot));
-        Ui.Button(shop, "upgradebutton", "Upgrade Cookpot", store.Next(), mc, nameof(MenuController.upCookpot));
+        var store = Flow.Column(Place.TopLeft(0, 8, width, 100), 18);
+        var shop = HouseScreens.PhoneContent(mc.PhoneShopCanvas);
+        Good(shop, store.Next(), mc, nameof(MenuController.bagsreup), Bags, "$" + BoxPrice + " a box of " + BagsPerBox);
+        Good(shop, store.Next(), mc, nameof(MenuController.bakingsodareup), Sugar, "$" + SugarPackPrice + " a pack of " + SugarPerPack);
+        Good(shop, store.Next(), mc, nameof(MenuController.waterreup), PhoneGoods.Water, "$" + WaterPackPrice + " a pack of " + WaterPerPack);
+        Good(shop, store.Next(), mc, nameof(MenuController.bcookpot), "Cookpot", "$" + CookpotPrice + ", up to three more");
+        Good(shop, store.Next(), mc, nameof(MenuController.upCookpot), "Upgrade Cookpot", "$" + UpgradePrice + ", holds 21 grams");
 
-        var pawn = mc.veskpwancanvas.GetComponent<Panel>()!;
-        var arms = Flow.Column(Place.Centre(0, -150, 420, 96), 24);
-        Ui.Button(pawn, "gunbutton", "Gun", arms.Next(), mc, nameof(MenuController.getgun));
-        Ui.Button(pawn, "knifebutton", "Knife", arms.Next(), mc, nameof(MenuController.getknife));
-        Ui.Button(pawn, "bulletsbutton", "Bullets", arms.Next(), mc, nameof(MenuController.bulletsreup));
+        var arms = Flow.Column(Place.TopLeft(0, 8, width, 100), 18);
+        var pawn = HouseScreens.PhoneContent(mc.veskpwancanvas);
+        Good(pawn, arms.Next(), mc, nameof(MenuController.getgun), Gun, "$" + GunPrice + ", scares robbers off");
+        Good(pawn, arms.Next(), mc, nameof(MenuController.getknife), Knife, "$" + KnifePrice);
+        Good(pawn, arms.Next(), mc, nameof(MenuController.bulletsreup), PhoneGoods.Bullets, "$" + ClipPrice + " a clip of " + BulletsPerClip);
+    }
+
+    /// <summary>A good's button on a phone screen: its name and, smaller, its price.</summary>
+    private static void Good(Panel screen, Place place, MenuController mc, string handler, string name, string price)
+    {
+        var button = Ui.Button(screen, handler + "button", "", place, mc, handler);
+        Ui.Label(button, handler + "name", name, new Place(new(0, 0), new(1, 0.6f), new(0, 0), new(0, 6), new(0, 0)), 38, Palette.TitleText);
+        Ui.Label(button, handler + "price", price, new Place(new(0, 0.55f), new(1, 1), new(0, 0), new(0, -4), new(0, 0)), 26, Money);
     }
 
     // ---- the radio ------------------------------------------------------------------------------------
@@ -118,14 +127,14 @@ public static class TradeScreens
     private static void BuildRadio(Scene scene, MenuController mc)
     {
         mc.radiocanvas = Ui.Canvas(scene, "radiocanvas", sortOrder: 12);
-        var card = Ui.Card(mc.radiocanvas, "radiocard", "VeskCity Radio", Place.Centre(0, 10, 900, 760));
-        Ui.Label(card, "radiohint", "Pay the DJ to play a song. While it plays, the street listens.", Place.Band(100, 44), 30, Muted);
-        var songs = Flow.Column(Place.Centre(0, -150, 760, 110), 22);
-        Song(card, songs.Next(), mc, nameof(MenuController.increaseweedsales), "Lime Candy Hits", MenuController.WeedSongPrice,
+        var card = Ui.Card(mc.radiocanvas, "radiocard", "VeskCity Radio", Place.TopLeft(30, 220, 730, 740));
+        Ui.Label(card, "radiohint", "Pay the DJ for a song. While it plays, the street listens.", Place.Band(100, 44), 28, Muted);
+        var songs = Flow.Column(Place.Centre(0, -170, 660, 100), 16);
+        Song(card, songs.Next(), mc, nameof(MenuController.increaseweedsales), "Lime Candy Hour", MenuController.WeedSongPrice,
             "customers ask for Lime Candy");
-        Song(card, songs.Next(), mc, nameof(MenuController.increasecokesales), "Vanilla Candy Classics", MenuController.CokeSongPrice,
+        Song(card, songs.Next(), mc, nameof(MenuController.increasecokesales), "Vanilla Candy Hour", MenuController.CokeSongPrice,
             "customers ask for Vanilla Candy");
-        Song(card, songs.Next(), mc, nameof(MenuController.increasecracksales), "Rock Candy Radio", MenuController.CrackSongPrice,
+        Song(card, songs.Next(), mc, nameof(MenuController.increasecracksales), "Rock Candy Hour", MenuController.CrackSongPrice,
             "customers ask for Rock Candy");
         Song(card, songs.Next(), mc, nameof(MenuController.increasecustspeed), "Rush Hour Mix", MenuController.SpeedSongPrice,
             "customers come sooner");
@@ -152,7 +161,7 @@ public static class TradeScreens
     private static void BuildComputer(Scene scene, MenuController mc)
     {
         mc.ComputerCanvas = Ui.Canvas(scene, "ComputerCanvas", sortOrder: 14);
-        var monitor = Ui.Panel(mc.ComputerCanvas, "monitor", Place.Centre(0, 0, 1700, 960), ScreenEdge, roundness: 0.04f);
+        var monitor = Ui.Panel(mc.ComputerCanvas, "monitor", Place.Centre(0, 100, 1640, 840), ScreenEdge, roundness: 0.04f);
         var screen = Ui.Panel(monitor, "screen", Place.Fill(18), Screen, roundness: 0.03f);
         var bar = Ui.Panel(screen, "titlebar", Place.Band(0, 84), Rgba.Hex("#1C2A44"), roundness: 0.2f);
         Ui.Label(bar, "osname", "VeskOS", Place.TopLeft(30, 0, 300, 84), 40, Palette.TitleText, TextAlign.Left);
@@ -173,7 +182,7 @@ public static class TradeScreens
         mc.darknetpanel = BuildDarknet(screen, mc);
         mc.vcbustpanel = BuildBus(screen, mc);
         foreach (var panel in new[] { mc.vcwalletpanel, mc.vcmarketp, mc.darknetpanel, mc.vcbustpanel }) panel.SetActive(false);
-        mc.ComputerCanvas.Owner.SetActive(Environment.GetEnvironmentVariable("TRADE_SHOW") == "computer");
+        mc.ComputerCanvas.Owner.SetActive(false);
     }
 
     private static void Program(Component parent, Place place, MenuController mc, string handler, string title, string line, Rgba accent)
@@ -320,7 +329,7 @@ public static class TradeScreens
     private static void BuildSafe(Scene scene, MenuController mc)
     {
         mc.SafeCanvas = Ui.Canvas(scene, "SafeCanvas", sortOrder: 14);
-        var door = Ui.Card(mc.SafeCanvas, "safedoor", "Safe", Place.Centre(0, 10, 900, 820), Palette.SafeBody);
+        var door = Ui.Card(mc.SafeCanvas, "safedoor", "Safe", Place.Centre(0, 110, 860, 740), Palette.SafeBody);
         Ui.Button(door, "safeclosebutton", "X", Place.TopRight(20, 20, 100, 80), mc, nameof(MenuController.Safeclose), ButtonFace.Stop);
         var window = Ui.Panel(door, "safewindow", Place.Centre(0, -210, 760, 110), Rgba.Hex("#0B1414"), roundness: 0.2f);
         mc.safemoneytxt = Ui.Label(window, "safemoneytxt", "Amount In Safe : $0", Place.Fill(10), 50, Money);

@@ -106,7 +106,7 @@ public sealed class PhoneShopTests
         Assert.Equal(heat, mc.heatf);
         Assert.Equal(experience, mc.experience);
         Assert.False(TradePlay.Shown(mc.Phonepanelcanvas.Owner));
-        Assert.Empty(game.Copies("weedobje"));
+        Assert.Single(game.Copies("weedobje")); // the new game's welcome ounce
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public sealed class PhoneShopTests
         Assert.Equal(0, mc.heatf);
         Assert.Equal(4, mc.productNumber);
         Assert.True(TradePlay.Shown(mc.Phonepanelcanvas.Owner));
-        Assert.Equal("", mc.genericText.Text);
+        Assert.False(TradePlay.Shown(mc.GenericPanel));
     }
 
     [Fact]
@@ -129,9 +129,10 @@ public sealed class PhoneShopTests
     {
         using var game = TradePlay.Started(autobag: false);
         var mc = game.Mc();
+        var welcome = game.Copies("weedobje");
         game.Pick("weedreup", 4);
         game.Play("press BuyButton");
-        var ounces = game.Copies("weedobje");
+        var ounces = game.Copies("weedobje").Except(welcome).ToList();
         Assert.Equal(4, ounces.Count);
         Assert.All(ounces, o =>
         {
@@ -217,6 +218,7 @@ public sealed class PhoneShopTests
         Assert.Equal(1, mc.heatf);
         Assert.Equal(2, mc.experience);
 
+        game.Play("press genericButon\npress genericButon2");
         game.Pick("getknife");
         game.Play("press BuyButton");
         Assert.Equal("No need for that when you have a gun", mc.genericText.Text);
@@ -236,7 +238,7 @@ public sealed class PhoneShopTests
             Assert.Equal(800, mc.productCost);
             game.Play("press BuyButton");
             Assert.True(TradePlay.Shown(mc.otherpots[i]));
-            Assert.True(TradePlay.Shown(mc.otherpotgui[i]));
+            Assert.True(mc.otherpotgui[i].ActiveSelf);
         }
         Assert.Equal(3, mc.cookpotcount);
         Assert.True(mc.cookpot2 && mc.cookpot3 && mc.cookpot4);

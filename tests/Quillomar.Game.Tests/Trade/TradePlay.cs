@@ -13,6 +13,11 @@ internal static class TradePlay
     public static GamePlay Started(float money = 5000, int experience = 0, bool autobag = true, int seed = 7)
     {
         var game = new GamePlay(seed: seed);
+        game.Play("""
+            press StartGame
+            press genericButon
+            set MenuController.istutorialactive false
+            """);
         var mc = game.Controller;
         mc.Money = money;
         mc.experience = experience;
@@ -31,37 +36,31 @@ internal static class TradePlay
         game.Frames(1);
     }
 
-    /// <summary>The phone's screen that carries the opener's button.</summary>
+    /// <summary>The phone open at the table on the screen that carries the opener's button.</summary>
     public static void OpenPhoneScreen(this GamePlay game, string opener)
     {
-        var mc = game.Mc();
-        var screen = opener switch
+        string screen = opener switch
         {
-            "weedreup" or "cokereup" => mc.PhoneMessageCanvas,
-            "getgun" or "getknife" or "bulletsreup" => mc.veskpwancanvas,
-            _ => mc.PhoneShopCanvas,
+            "weedreup" or "cokereup" => "PhoneMessage",
+            "getgun" or "getknife" or "bulletsreup" => "VeskPawn",
+            _ => "PhoneShop",
         };
-        foreach (var page in new[] { mc.PhoneHomeCanvas, mc.PhoneMessageCanvas, mc.PhoneLawyerCanvas, mc.PhoneShopCanvas, mc.veskpwancanvas })
-            page.SetActive(page == screen);
+        if (!game.Mc().PhoneCanvas.Enabled) game.Play("press TableButton\ntap Phoneobj");
+        game.Play($"press PhoneHome\npress {screen}");
     }
 
-    /// <summary>The computer on screen, on its home screen.</summary>
-    public static void OpenComputer(this GamePlay game)
-    {
-        game.Mc().ComputerCanvas.Owner.SetActive(true);
-        game.Frames(1);
-    }
+    /// <summary>The computer in the storage room, tapped open on its home screen.</summary>
+    public static void OpenComputer(this GamePlay game) => game.Play("press StoragebuttonM\ntap Computer\nexpect visible MenuController.ComputerCanvas");
 
-    /// <summary>The safe on screen.</summary>
-    public static void OpenSafe(this GamePlay game)
-    {
-        game.Mc().SafeCanvas.Owner.SetActive(true);
-        game.Frames(1);
-    }
+    /// <summary>The safe in the storage room, tapped open.</summary>
+    public static void OpenSafe(this GamePlay game) => game.Play("press StoragebuttonM\ntap Safe\nexpect visible MenuController.SafeCanvas");
+
+    /// <summary>The radio in the living room, tapped open.</summary>
+    public static void OpenRadio(this GamePlay game) => game.Play("press LivingRoomButtonM\ntap Radio\nexpect visible MenuController.radiocanvas");
 
     public static bool Shown(SceneObject o) => o.ActiveInHierarchy;
 
     /// <summary>The copies of a template lying in the house.</summary>
     public static List<SceneObject> Copies(this GamePlay game, string templateName) =>
-        game.Runtime.Scenes.Names.Any() ? game.Mc().Scene.AllObjects().Where(o => o.Name == templateName && !o.IsDestroyed).ToList() : [];
+        game.Mc().Scene.AllObjects().Where(o => o.Name == templateName && !o.IsDestroyed).ToList();
 }
