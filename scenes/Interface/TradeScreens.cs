@@ -161,7 +161,7 @@ public static class TradeScreens
     private static void BuildComputer(Scene scene, MenuController mc)
     {
         mc.ComputerCanvas = Ui.Canvas(scene, "ComputerCanvas", sortOrder: 14);
-        var monitor = Ui.Panel(mc.ComputerCanvas, "monitor", Place.Centre(0, 100, 1640, 840), ScreenEdge, roundness: 0.04f);
+        var monitor = Ui.Panel(mc.ComputerCanvas, "monitor", Place.Centre(0, 42, 1640, 755), ScreenEdge, roundness: 0.04f);
         var screen = Ui.Panel(monitor, "screen", Place.Fill(18), Screen, roundness: 0.03f);
         var bar = Ui.Panel(screen, "titlebar", Place.Band(0, 84), Rgba.Hex("#1C2A44"), roundness: 0.2f);
         Ui.Label(bar, "osname", "VeskOS", Place.TopLeft(30, 0, 300, 84), 40, Palette.TitleText, TextAlign.Left);
@@ -210,15 +210,15 @@ public static class TradeScreens
     private static SceneObject BuildWallet(Panel screen, MenuController mc)
     {
         var panel = ProgramPanel(screen, mc, "vcwalletpanel", "Wallet", Screen, Coin);
-        mc.veskcointxt = Ui.Label(panel, "veskcointxt", "Veskcoin Amount: 0", Place.Centre(0, -200, 1000, 80), 52, Palette.TitleText);
-        Ui.Label(panel, "wallethint", "How many coins do you want to price?", Place.Centre(0, -110, 1000, 60), 34, Muted);
+        mc.veskcointxt = Ui.Label(panel, "veskcointxt", "Veskcoin Amount: 0", Place.Centre(0, -160, 1000, 80), 52, Palette.TitleText);
+        Ui.Label(panel, "wallethint", "How many coins do you want to price?", Place.Centre(0, -85, 1000, 60), 34, Muted);
         var down = Place.Centre(-230, 10, 140, 120);
         Ui.Button(panel, "walletdownbutton", "-", down, mc, nameof(MenuController.walletdown), ButtonFace.Small, 72);
         mc.walletseltxt = Ui.Label(panel, "walletseltxt", "0", Place.Centre(0, 10, 280, 120), 80, Palette.TitleText);
         Ui.Button(panel, "walletupbutton", "+", down.Moved(460), mc, nameof(MenuController.walletup), ButtonFace.Small, 72);
-        mc.walletnumtxt = Ui.Label(panel, "walletnumtxt", "Value: $0", Place.Centre(0, 150, 1000, 90), 60, Money);
+        mc.walletnumtxt = Ui.Label(panel, "walletnumtxt", "Value: $0", Place.Centre(0, 125, 1000, 90), 60, Money);
         Ui.Label(panel, "walletnote", "At today's price. The wallet only counts: buy and sell on the VeskCoin Market.",
-            Place.Centre(0, 260, 1200, 60), 30, Muted);
+            Place.Centre(0, 215, 1200, 60), 30, Muted);
         return panel.Owner;
     }
 
@@ -230,17 +230,17 @@ public static class TradeScreens
     private static SceneObject BuildMarket(Panel screen, MenuController mc)
     {
         var panel = ProgramPanel(screen, mc, "vcmarketp", "VeskCoin Market", Screen, Money);
-        mc.marketnumtxt = Ui.Label(panel, "marketnumtxt", "Veskcoin Amount: 0", Place.TopLeft(40, 120, 800, 60), 40, Palette.TitleText,
+        mc.marketnumtxt = Ui.Label(panel, "marketnumtxt", "Veskcoin Amount: 0", Place.TopLeft(40, 95, 800, 50), 38, Palette.TitleText,
             TextAlign.Left);
-        mc.lastbuytext = Ui.Label(panel, "lastbuytext", "Last Buy Value: $0", Place.TopLeft(40, 180, 800, 60), 36, Muted, TextAlign.Left);
+        mc.lastbuytext = Ui.Label(panel, "lastbuytext", "Last Buy Value: $0", Place.TopLeft(40, 145, 800, 45), 34, Muted, TextAlign.Left);
 
-        var down = Place.TopLeft(60, 270, 130, 110);
+        var down = Place.TopLeft(60, 200, 130, 100);
         Ui.Button(panel, "marketdownbutton", "-", down, mc, nameof(MenuController.marketdown), ButtonFace.Small, 72);
-        mc.marketseltxt = Ui.Label(panel, "marketseltxt", "0", (down with { Size = new(300, 110) }).Moved(150), 76, Palette.TitleText);
+        mc.marketseltxt = Ui.Label(panel, "marketseltxt", "0", (down with { Size = new(300, 100) }).Moved(150), 76, Palette.TitleText);
         Ui.Button(panel, "marketupbutton", "+", down.Moved(470), mc, nameof(MenuController.marketup), ButtonFace.Small, 72);
-        mc.veskcoinvaluetxtm = Ui.Label(panel, "veskcoinvaluetxtm", "Value: $0", Place.TopLeft(40, 390, 700, 70), 52, Money, TextAlign.Left);
+        mc.veskcoinvaluetxtm = Ui.Label(panel, "veskcoinvaluetxtm", "Value: $0", Place.TopLeft(40, 305, 700, 60), 48, Money, TextAlign.Left);
 
-        var quick = Flow.Grid(Place.TopLeft(40, 480, 170, 76), 4, 14, 14);
+        var quick = Flow.Grid(Place.TopLeft(40, 375, 160, 66), 4, 14, 10);
         (string Caption, string Handler)[] adds =
         [
             ("+25", nameof(MenuController.quickbuy25)), ("+50", nameof(MenuController.quickbuy50)),
@@ -250,7 +250,7 @@ public static class TradeScreens
         ];
         foreach (var (caption, handler) in adds) Ui.Button(panel, handler + "button", caption, quick.Next(), mc, handler, ButtonFace.Small, 36);
 
-        var trade = Place.TopLeft(40, 680, 330, 100);
+        var trade = Place.TopLeft(40, 530, 330, 82);
         Ui.Button(panel, "buyveskcoinbutton", "Buy", trade, mc, nameof(MenuController.BuyVeskcoin), ButtonFace.Go);
         Ui.Button(panel, "sellveskcoinbutton", "Sell", trade.Moved(360), mc, nameof(MenuController.sellVeskcoin), ButtonFace.Stop);
 
@@ -261,13 +261,14 @@ public static class TradeScreens
     /// <summary>One bar per price of this game, the newest on the right, from $8 (a sliver) to $16 (full).</summary>
     private static void BuildChart(Panel panel, MenuController mc)
     {
-        var chart = Ui.Panel(panel, "coinchart", Place.TopRight(40, 120, 780, 660), Rgba.Hex("#0A1120"), roundness: 0.03f);
+        var chart = Ui.Panel(panel, "coinchart", Place.TopRight(40, 95, 780, 520), Rgba.Hex("#0A1120"), roundness: 0.03f);
         Ui.Label(chart, "coinchart-title", "VeskCoin price this game", Place.Band(12, 50), 34, Palette.TitleText);
-        Ui.Label(chart, "coinchart-high", "$" + MenuController.HighestCoinPrice, Place.TopLeft(10, 110, 70, 40), 28, Muted, TextAlign.Right);
-        Ui.Label(chart, "coinchart-low", "$" + MenuController.LowestCoinPrice, Place.TopLeft(10, 560, 70, 40), 28, Muted, TextAlign.Right);
-        Ui.Label(chart, "coinchart-axis", "older                                      newest", Place.TopLeft(90, 606, 670, 40), 26, Muted);
+        Ui.Label(chart, "coinchart-high", "$" + MenuController.HighestCoinPrice, Place.TopLeft(10, 92, 70, 40), 28, Muted, TextAlign.Right);
+        Ui.Label(chart, "coinchart-low", "$" + MenuController.LowestCoinPrice, Place.TopLeft(10, 412, 70, 40), 28, Muted, TextAlign.Right);
+        Ui.Label(chart, "coinchart-older", "older", Place.TopLeft(94, 470, 200, 36), 26, Muted, TextAlign.Left);
+        Ui.Label(chart, "coinchart-newer", "newest", Place.TopLeft(554, 470, 200, 36), 26, Muted, TextAlign.Right);
         int count = CoinPriceHistory.Capacity;
-        const float left = 94, top = 120, width = 660, height = 470, gap = 8;
+        const float left = 94, top = 100, width = 660, height = 340, gap = 8;
         float barWidth = (width - gap * (count - 1)) / count;
         var bars = new Image[count];
         var prices = new TextLabel[count];
@@ -294,8 +295,8 @@ public static class TradeScreens
     {
         var panel = ProgramPanel(screen, mc, "darknetpanel", "Darknet Market", Darknet, DarknetText);
         Ui.Label(panel, "darknethint", "Bulk product, one pound at a time. VeskCoin only. Delivered to your table.",
-            Place.Centre(0, -250, 1300, 60), 34, DarknetText);
-        var offers = Flow.Row(Place.Centre(-330, 20, 600, 360), 60);
+            Place.Centre(0, -215, 1300, 60), 34, DarknetText);
+        var offers = Flow.Row(Place.Centre(-330, 40, 600, 340), 60);
         Offer(panel, offers.Next(), mc, nameof(MenuController.buypoundofweed), "1 lb Lime Candy", "16 Oz to bag", MenuController.WeedPoundCoins);
         Offer(panel, offers.Next(), mc, nameof(MenuController.buypoundofcoke), "1 lb Vanilla Candy", "64 Quarters to bag",
             MenuController.CokePoundCoins);
@@ -314,7 +315,7 @@ public static class TradeScreens
     private static SceneObject BuildBus(Panel screen, MenuController mc)
     {
         var panel = ProgramPanel(screen, mc, "vcbustpanel", "VeskCity Bus", Screen, Rgba.Hex("#7FB8FF"));
-        var ticket = Ui.Panel(panel, "busticket", Place.Centre(0, 30, 1100, 560), Rgba.Hex("#F1E7CF"), roundness: 0.06f);
+        var ticket = Ui.Panel(panel, "busticket", Place.Centre(0, 50, 1100, 500), Rgba.Hex("#F1E7CF"), roundness: 0.06f);
         var ink = Rgba.Hex("#2B2418");
         Ui.Label(ticket, "busticket-title", "ONE WAY  -  VESKCITY TO PARADISE", Place.Band(30, 80), 50, ink);
         Ui.Label(ticket, "busticket-terms", "Leave VeskCity for good. The driver wants to see $100000 in your safe and 1000 VeskCoin in your wallet.",
