@@ -70,6 +70,9 @@ public sealed class SettingsStore : ISettingsStore
 
     public int Count => _values.Count;
 
+    /// <summary>What opening the store found wrong with its file, so the game can tell the player once.</summary>
+    public SettingsRecovery Recovery { get; private set; }
+
     public float GetFloat(string key, float defaultValue = 0f) =>
         Find(key) is { Kind: SettingKind.Float } v ? v.Float : defaultValue;
 
@@ -190,15 +193,18 @@ public sealed class SettingsStore : ISettingsStore
         {
             case FileState.Good:
                 Take(backup.Values!);
+                Recovery = SettingsRecovery.FromBackup;
                 _log.Write($"settings: started from the backup {System.IO.Path.GetFileName(BackupPath)} ({_values.Count} values)");
                 break;
             case FileState.Missing:
+                Recovery = SettingsRecovery.StartedEmpty;
                 _log.Write("settings: no backup, starting empty");
                 break;
             case FileState.NotAFile or FileState.Unreadable:
                 _log.Write($"settings: the backup {backup.Problem}, starting empty");
                 break;
             default:
+                Recovery = SettingsRecovery.StartedEmpty;
                 // Keep the damaged backup's bytes too, but out of the way of the next save.
                 SetAside(BackupPath!, backup.Problem!);
                 _log.Write("settings: the backup is damaged as well, starting empty");
@@ -302,4 +308,12 @@ public sealed class SettingsStore : ISettingsStore
 
         public static FileCheck Refused(FileState state, string problem) => new(state, null, null, problem);
     }
+}
+
+/// <summary>How a store opened: from its own file (or none), from the backup of a damaged file, or empty because both were damaged.</summary>
+public enum SettingsRecovery
+{
+    None,
+    FromBackup,
+    StartedEmpty,
 }

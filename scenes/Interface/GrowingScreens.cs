@@ -6,35 +6,92 @@ using Quillomar.Scenes.Templates;
 
 namespace Quillomar.Scenes.Interface;
 
-/// <summary>The weed pots' planting controls in the living room.</summary>
+/// <summary>
+/// The weed pots' planting controls in the living room, and the buttons of the saved game: save on the phone's
+/// home screen, resume on the main menu, and the two ways to start over on the jail and eviction screens. The
+/// save and the loads also call the weed pots and the cook pot, which keep their own keys.
+/// </summary>
 public static class GrowingScreens
 {
     public static void Build(InterfaceContext ui)
     {
-        PlantingControls(ui);
+        var pots = WeedPots(ui);
+        PlantingControls(ui, pots);
+        SaveButton(ui, pots);
+        ResumeButton(ui, pots);
+        StartOverButtons(ui, ui.Controller.prison, pots);
+        StartOverButtons(ui, ui.Controller.evicted, pots);
     }
 
+    private static List<WeedPot> WeedPots(InterfaceContext ui) =>
+        ui.House.WeedPots.Select(p => p.GetComponent<WeedPot>() ?? throw new InvalidOperationException($"'{p.Name}' has no weed pot component")).ToList();
+
     /// <summary>One control per pot in the living room's canvas: it follows its pot on the screen.</summary>
-    private static void PlantingControls(InterfaceContext ui)
+    private static void PlantingControls(InterfaceContext ui, List<WeedPot> pots)
     {
         var controls = Ui.Group(ui.Controller.LivingRoomCanvas, "weedpotcontrols", Place.FullScreen);
-        var pots = ui.House.WeedPots;
         for (int i = 0; i < pots.Count; i++)
         {
-            string name = $"weedpot{i + 1}control";
-            var group = Ui.Group(controls, name, Place.FullScreen);
+            var group = Ui.Group(controls, $"weedpot{i + 1}control", Place.FullScreen);
             var control = group.Owner.AddComponent<PotPlantingControl>();
-            control.pot = pots[i].GetComponent<WeedPot>() ?? throw new InvalidOperationException($"'{pots[i].Name}' has no weed pot component");
+            control.pot = pots[i];
             control.seedling = TemplateCatalog.WeedStage1;
             control.plantbutton = Ui.Button(group, "plantbutton", "Plant", OverThePot(200, 84), control, nameof(PotPlantingControl.Plant), ButtonFace.Go);
-            var status = Ui.Panel(group, "growstatus", OverThePot(330, 64), Palette.PanelDark, roundness: 0.4f);
-            status.RaycastTarget = false;
-            control.growpanel = status;
-            control.growtext = Ui.Label(status, "growtext", "", Place.Fill(4), 34);
+            control.growpanel = Ui.Panel(group, "growstatus", OverThePot(330, 64), Palette.PanelDark, roundness: 0.4f);
+            control.growpanel.RaycastTarget = false;
+            control.growtext = Ui.Label(control.growpanel, "growtext", "", Place.Fill(4), 34);
         }
     }
 
     /// <summary>Centred on a point the control sets each frame (from the top left of the screen).</summary>
     private static Place OverThePot(float width, float height) =>
         new(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
+
+    /// <summary>
+    /// The phone's save icon, after the home screen's four. The pots and the cook pot write their keys first;
+    /// the game's save then writes its own and makes them all durable together.
+    /// </summary>
+    private static void SaveButton(InterfaceContext ui, List<WeedPot> pots)
+    {
+        var mc = ui.Controller;
+        var home = mc.PhoneHomeCanvas.GetComponent<Panel>() ?? throw new InvalidOperationException("the phone's home screen has no panel to lay out in");
+        var place = Flow.Grid(Place.TopLeft(24, 100, 150, 150), columns: 2, gapX: 20, gapY: 24).Skip(4).Next();
+        var save = Ui.Button(home, "phonesaveicon", "Save", place, pots[0], nameof(WeedPot.savethepot), fontSize: 30);
+        for (int i = 1; i < pots.Count; i++) save.OnClick.Bind(pots[i], nameof(WeedPot.savethepot));
+        save.OnClick.Bind(CookpotOf(mc), nameof(Cookpot.savecookpot));
+        save.OnClick.Bind(mc, nameof(MenuController.SaveGame));
+    }
+
+    /// <summary>The main menu's resume button, with the line that tells of a damaged save.</summary>
+    private static void ResumeButton(InterfaceContext ui, List<WeedPot> pots)
+    {
+        var mc = ui.Controller;
+        var resume = Ui.Button(mc.menuCanvas, "resumebutton", "Resume", Place.Centre(0, 288, 560, 110), mc, nameof(MenuController.LoadGame), fontSize: 56);
+        resume.OnClick.Bind(mc, nameof(MenuController.Resumegame));
+        BindLoads(resume, mc, pots);
+
+        var notice = Ui.Label(mc.menuCanvas, "savednotice", "", Place.BottomCentre(170, 1600, 56), 36, Palette.Accent);
+        notice.Owner.AddComponent<SavedGameNotice>().notice = notice;
+    }
+
+    /// <summary>Jail and eviction end the game: start a new one, or go back to the saved game (which closes the screen).</summary>
+    private static void StartOverButtons(InterfaceContext ui, SceneObject ending, List<WeedPot> pots)
+    {
+        var mc = ui.Controller;
+        var screen = ending.GetComponent<Panel>() ?? throw new InvalidOperationException($"the '{ending.Name}' screen has no panel to lay out in");
+        var row = Flow.Row(Place.Centre(-310, 190, 560, 120), 60);
+        Ui.Button(screen, "newgamebutton", "Start A New Game", row.Next(), mc, nameof(MenuController.jailorevicted), ButtonFace.Go, 44);
+        var load = Ui.Button(screen, "loadbutton", "Load My Saved Game", row.Next(), mc, nameof(MenuController.jailorevictedload), fontSize: 44);
+        BindLoads(load, mc, pots);
+        load.OnClick.Bind("close " + ending.Name, () => ending.SetActive(false));
+    }
+
+    private static void BindLoads(Button button, MenuController mc, List<WeedPot> pots)
+    {
+        foreach (var pot in pots) button.OnClick.Bind(pot, nameof(WeedPot.loadthepot));
+        button.OnClick.Bind(CookpotOf(mc), nameof(Cookpot.loadcookpot));
+    }
+
+    private static Cookpot CookpotOf(MenuController mc) =>
+        mc.cookpot.GetComponent<Cookpot>() ?? throw new InvalidOperationException("the first cook pot has no Cookpot component");
 }
