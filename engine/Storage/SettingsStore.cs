@@ -183,6 +183,7 @@ public sealed class SettingsStore : ISettingsStore
                 // Not damage: the file (or what stands in its place) stays, and nothing is written over it.
                 _savingRefused = main.Problem!;
                 _refusalLogged = true;
+                Recovery = SettingsRecovery.Unreadable;
                 _log.Write($"settings: {System.IO.Path.GetFileName(path)} {main.Problem}; starting empty, and this run saves nothing");
                 return;
         }
@@ -201,6 +202,7 @@ public sealed class SettingsStore : ISettingsStore
                 _log.Write("settings: no backup, starting empty");
                 break;
             case FileState.NotAFile or FileState.Unreadable:
+                Recovery = SettingsRecovery.StartedEmpty;
                 _log.Write($"settings: the backup {backup.Problem}, starting empty");
                 break;
             default:
@@ -310,10 +312,14 @@ public sealed class SettingsStore : ISettingsStore
     }
 }
 
-/// <summary>How a store opened: from its own file (or none), from the backup of a damaged file, or empty because both were damaged.</summary>
+/// <summary>
+/// How a store opened: from its own file (or none), from the backup of a damaged file, empty because both were
+/// damaged, or empty because its file cannot be read (and so is not saved over).
+/// </summary>
 public enum SettingsRecovery
 {
     None,
     FromBackup,
     StartedEmpty,
+    Unreadable,
 }

@@ -11,6 +11,7 @@ public sealed class SavedGameNotice : Component
 {
     public const string FromBackupText = "Your last save was damaged, so the save before it will be resumed.";
     public const string StartedEmptyText = "Your saved game was damaged and could not be recovered.";
+    public const string UnreadableText = "Your saved game could not be read, so this run cannot save.";
 
     /// <summary>The line on the main menu.</summary>
     public TextLabel notice = null!;
@@ -22,6 +23,7 @@ public sealed class SavedGameNotice : Component
         {
             SettingsRecovery.FromBackup => FromBackupText,
             SettingsRecovery.StartedEmpty => StartedEmptyText,
+            SettingsRecovery.Unreadable => UnreadableText,
             _ => "",
         };
         notice.Owner.SetActive(recovery != SettingsRecovery.None);

@@ -142,6 +142,7 @@ public static class CoreScreens
 
         var column = Flow.Column(Place.Centre(0, -120, 560, 110), 26);
         Ui.Button(mc.menuCanvas, "newgamebutton", "New Game", column.Next(), mc, nameof(MenuController.StartGame), ButtonFace.Go, 56);
+        column.Skip(); // the resume button's place (GrowingScreens)
         Ui.Button(mc.menuCanvas, "howtoplaybutton", "How To Play", column.Next(), mc, nameof(MenuController.Options), fontSize: 52);
         Ui.Button(mc.menuCanvas, "exitbutton", "Exit", column.Next(), mc, nameof(MenuController.ExitGame), ButtonFace.Stop, 52);
 

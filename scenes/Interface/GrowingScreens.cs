@@ -62,11 +62,11 @@ public static class GrowingScreens
         save.OnClick.Bind(mc, nameof(MenuController.SaveGame));
     }
 
-    /// <summary>The main menu's resume button, with the line that tells of a damaged save.</summary>
+    /// <summary>The main menu's resume button, second in its column under the new game, with the line that tells of a damaged save.</summary>
     private static void ResumeButton(InterfaceContext ui, List<WeedPot> pots)
     {
         var mc = ui.Controller;
-        var resume = Ui.Button(mc.menuCanvas, "resumebutton", "Resume", Place.Centre(0, 288, 560, 110), mc, nameof(MenuController.LoadGame), fontSize: 56);
+        var resume = Ui.Button(mc.menuCanvas, "resumebutton", "Resume", Place.Centre(0, 16, 560, 110), mc, nameof(MenuController.LoadGame), fontSize: 56);
         resume.OnClick.Bind(mc, nameof(MenuController.Resumegame));
         BindLoads(resume, mc, pots);
 
