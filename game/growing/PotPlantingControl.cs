@@ -4,8 +4,9 @@ using Quillomar.Engine;
 namespace Quillomar.Game;
 
 /// <summary>
-/// The living room's control for one weed pot, kept over the pot where the camera shows it: while the pot is
-/// empty a "Plant" button that puts a seedling in it, while it grows a line with its stage and the time left.
+/// The living room's control for one weed pot, kept on the pot where the camera shows it: while the pot is empty
+/// a "Plant" button on its soil that puts a seedling in it; while it grows a small card over the plant's top with
+/// the stage, the time left in it and a bar that fills as the stage comes to its end.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The scene's field names.")]
 public sealed class PotPlantingControl : Component
@@ -19,16 +20,20 @@ public sealed class PotPlantingControl : Component
     /// <summary>The button that plants the pot; shown while the pot is empty.</summary>
     public Button plantbutton = null!;
 
-    /// <summary>The panel with the pot's stage and the time left in it; shown while the pot grows.</summary>
+    /// <summary>The card with the pot's stage and the time left in it; shown while the pot grows.</summary>
     public Panel growpanel = null!;
 
-    /// <summary>The line on that panel.</summary>
+    /// <summary>The card's line: the stage and the time left.</summary>
     public TextLabel growtext = null!;
 
-    // Where on the pot the control sits: on the front of its body, below the soil.
-    private static readonly Vector3 OnThePot = new(0, -0.75f, 0.75f);
+    /// <summary>The card's bar: how far the present stage has come.</summary>
+    public Image growbar = null!;
 
-    private static readonly string[] StagePrefixes = ["Stage 1 of 3 - ", "Stage 2 of 3 - ", "Stage 3 of 3 - "];
+    /// <summary>How tall the plant of stage 1, 2 and 3 stands over the soil; the card floats just above it.</summary>
+    public float[] planttops = [0.7f, 1.7f, 3.1f];
+
+    private const float CardOverPlant = 0.45f;
+    private static readonly string[] StagePrefixes = ["Stage 1/3  ", "Stage 2/3  ", "Stage 3/3  "];
 
     private Camera? _camera;
     private int _shownStage = -1;
@@ -52,8 +57,16 @@ public sealed class PotPlantingControl : Component
         bool growing = pot.isgrowing;
         if (plantbutton.Owner.ActiveSelf == growing) plantbutton.Owner.SetActive(!growing);
         if (growpanel.Owner.ActiveSelf != growing) growpanel.Owner.SetActive(growing);
-        if (growing) WriteStatus(pot.Stage, pot.StageSecondsLeft);
-        FollowThePot();
+        if (!growing)
+        {
+            Follow(plantbutton, Vector3.Zero);
+            return;
+        }
+        int stage = Math.Clamp(pot.Stage, 1, 3);
+        WriteStatus(stage, pot.StageSecondsLeft);
+        growbar.FillAmount = pot.StageProgress;
+        float top = stage <= planttops.Length ? planttops[stage - 1] : 0f;
+        Follow(growpanel, new Vector3(0, top + CardOverPlant, 0));
     }
 
     /// <summary>Rewrites the line only when the stage or the whole seconds left changed.</summary>
@@ -62,19 +75,17 @@ public sealed class PotPlantingControl : Component
         if (stage == _shownStage && secondsLeft == _shownSeconds) return;
         _shownStage = stage;
         _shownSeconds = secondsLeft;
-        growtext.Text = StagePrefixes[Math.Clamp(stage, 1, 3) - 1] + Numbers.Integer(secondsLeft / 60) + ":" + (secondsLeft % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        growtext.Text = StagePrefixes[stage - 1] + Numbers.Integer(secondsLeft / 60) + ":"
+                        + (secondsLeft % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Keeps the button and the line on the pot as the camera sees it; off the screen while the pot is behind the camera.</summary>
-    private void FollowThePot()
+    /// <summary>Puts the element where the camera sees that point of the pot; off the screen while it is behind the camera.</summary>
+    private void Follow(UiElement element, Vector3 onThePot)
     {
         _camera ??= Camera.Main(Runtime);
-        if (_camera is null) return;
         float scale = UiLayout.Scale(Runtime);
-        if (scale <= 0) return;
-        var screen = _camera.WorldToScreenPoint(pot.Owner.TransformPoint(OnThePot));
-        var at = screen.Z > _camera.NearClip ? new Vector2(screen.X, screen.Y) / scale : new Vector2(-10000, -10000);
-        plantbutton.Position = at;
-        growpanel.Position = at;
+        if (_camera is null || scale <= 0) return;
+        var screen = _camera.WorldToScreenPoint(pot.Owner.TransformPoint(onThePot));
+        element.Position = screen.Z > _camera.NearClip ? new Vector2(screen.X, screen.Y) / scale : new Vector2(-10000, -10000);
     }
 }

@@ -75,7 +75,7 @@ public static class LivingRoom
         return radio;
     }
 
-    /// <summary>The pot's own component (each pot names its flags and keys) and the bar over it that shows its growth.</summary>
+    /// <summary>The pot's own component: each pot names its flags and keys; the plants are the catalogue's.</summary>
     private static void GrowingPot(SceneObject pot, int index)
     {
         WeedPot grower = index switch
@@ -89,23 +89,6 @@ public static class LivingRoom
         grower.weedstage1 = TemplateCatalog.WeedStage1;
         grower.weedstage2 = TemplateCatalog.WeedStage2;
         grower.weedstage3 = TemplateCatalog.WeedStage3;
-
-        // Over the tallest plant, under the grow lamp.
-        string name = $"weedpot{index + 1}-growthbar";
-        var bar = Props.Group(pot, name, new Vector3(0, 3.3f, 0));
-        var parts = Props.Group(bar, name + "-parts", Vector3.Zero);
-        Props.BoxAt(parts, name + "-track", Vector3.Zero, new Vector3(1.7f, 0.22f, 0.06f), Palette.Black);
-        var fill = Props.BoxAt(parts, name + "-fill", new Vector3(0, 0, 0.02f), new Vector3(1.6f, 0.14f, 0.06f), new Rgba(120, 220, 90));
-        var marks = new MeshRenderer[3];
-        for (int k = 0; k < 3; k++)
-            marks[k] = Props.BoxAt(parts, $"{name}-stage{k + 1}", new Vector3((k - 1) * 0.36f, 0.3f, 0), new Vector3(0.26f, 0.18f, 0.06f), Palette.Black)
-                .GetComponent<MeshRenderer>()!;
-        var growth = bar.AddComponent<GrowthBar>();
-        growth.pot = grower;
-        growth.parts = parts;
-        growth.fill = fill.GetComponent<MeshRenderer>()!;
-        growth.stagemarks = marks;
-        parts.SetActive(false);
     }
 
     /// <summary>Four terracotta pots; each pot's own object sits on its soil, where its plant stands.</summary>

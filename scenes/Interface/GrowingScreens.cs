@@ -36,10 +36,12 @@ public static class GrowingScreens
             var control = group.Owner.AddComponent<PotPlantingControl>();
             control.pot = pots[i];
             control.seedling = TemplateCatalog.WeedStage1;
-            control.plantbutton = Ui.Button(group, "plantbutton", "Plant", OverThePot(200, 84), control, nameof(PotPlantingControl.Plant), ButtonFace.Go);
-            control.growpanel = Ui.Panel(group, "growstatus", OverThePot(330, 64), Palette.PanelDark, roundness: 0.4f);
+            control.plantbutton = Ui.Button(group, "plantbutton", "Plant", OverThePot(150, 64), control, nameof(PotPlantingControl.Plant), ButtonFace.Go, 34);
+            control.growpanel = Ui.Panel(group, "growstatus", OverThePot(210, 66), Palette.PanelDark, roundness: 0.3f);
             control.growpanel.RaycastTarget = false;
-            control.growtext = Ui.Label(control.growpanel, "growtext", "", Place.Fill(4), 34);
+            control.growtext = Ui.Label(control.growpanel, "growtext", "", Place.TopLeft(6, 4, 198, 36), 28);
+            control.growbar = Ui.Bar(control.growpanel, "growbar", Place.TopLeft(12, 44, 186, 14), Palette.Leaf);
+            control.planttops = PlantTemplates.Tops;
         }
     }
 
@@ -48,14 +50,14 @@ public static class GrowingScreens
         new(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
 
     /// <summary>
-    /// The phone's save icon, after the home screen's four. The pots and the cook pot write their keys first;
+    /// The phone's save icon, the fourth of the home screen (its place is left free there). The pots and the cook pot write their keys first;
     /// the game's save then writes its own and makes them all durable together.
     /// </summary>
     private static void SaveButton(InterfaceContext ui, List<WeedPot> pots)
     {
         var mc = ui.Controller;
         var home = mc.PhoneHomeCanvas.GetComponent<Panel>() ?? throw new InvalidOperationException("the phone's home screen has no panel to lay out in");
-        var place = Flow.Grid(Place.TopLeft(24, 100, 150, 150), columns: 2, gapX: 20, gapY: 24).Skip(4).Next();
+        var place = Flow.Grid(Place.TopLeft(24, 100, 150, 150), columns: 2, gapX: 20, gapY: 24).Skip(3).Next();
         var save = Ui.Button(home, "phonesaveicon", "Save", place, pots[0], nameof(WeedPot.savethepot), fontSize: 30);
         for (int i = 1; i < pots.Count; i++) save.OnClick.Bind(pots[i], nameof(WeedPot.savethepot));
         save.OnClick.Bind(CookpotOf(mc), nameof(Cookpot.savecookpot));

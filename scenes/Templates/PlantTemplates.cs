@@ -12,6 +12,9 @@ namespace Quillomar.Scenes.Templates;
 /// </summary>
 internal static class PlantTemplates
 {
+    /// <summary>How tall the plant of stage 1, 2 and 3 stands over its foot (leaf tips and the top bud included).</summary>
+    public static float[] Tops => [0.7f, 1.7f, 3.1f];
+
     /// <summary>A seedling: a short stem with one small pair of leaves.</summary>
     public static Template Stage1() => new(TemplateNames.WeedStage1, root =>
     {

@@ -36,7 +36,8 @@ public sealed class WeedPotTests : IDisposable
         return game.Runtime.Time.Time - from;
     }
 
-    private const string ToTheLivingRoom = "press StartGame\npress LivingRoomButtonM";
+    // The tutorial's messages would cover the house: these games are played by someone who knows it.
+    private const string ToTheLivingRoom = "press StartGame\npress genericButon\nset MenuController.istutorialactive false\npress LivingRoomButtonM";
 
     [Fact]
     public void A_planted_pot_goes_through_its_three_stages_on_their_timers_and_drops_one_harvest_on_the_table()
@@ -47,7 +48,7 @@ public sealed class WeedPotTests : IDisposable
         Assert.True(pot.isgrowing);
         Assert.Equal((true, false, false), Flags(pot));
         Assert.Single(Named(game, TemplateNames.WeedStage1));
-        Assert.StartsWith("Stage 1 of 3 - ", game.Runtime.FindByName("growtext")!.GetComponent<TextLabel>()!.Text);
+        Assert.Matches(@"^Stage 1/3  [01]:[0-5][0-9]$", game.Runtime.FindByName("growtext")!.GetComponent<TextLabel>()!.Text);
 
         Assert.InRange(UntilNextStage(game, pot), 45f, 75f);
         Assert.Equal((false, true, false), Flags(pot));
@@ -68,20 +69,26 @@ public sealed class WeedPotTests : IDisposable
         Assert.InRange(harvest.Position.Z, -7.3f, -6.1f);
         Assert.Equal(Tags.Weed, harvest.Tag);
         Assert.Contains(game.Log.Lines, l => l.Contains("madeweedmsg", StringComparison.Ordinal));
-        game.Play("expect visible weedpot1control/plantbutton");
+        game.Play("frames 1\nexpect visible weedpot1control/plantbutton");
         Assert.Empty(game.Errors);
     }
 
     [Fact]
-    public void A_growing_pot_offers_no_planting_and_its_bar_shows_over_it()
+    public void A_growing_pot_offers_no_planting_and_its_card_shows_how_far_it_has_come()
     {
         using var game = new GamePlay();
         game.Play(ToTheLivingRoom + "\npress weedpot4control/Plant");
         var (result, output) = game.TryPlay("press weedpot4control/Plant");
         Assert.Equal(1, result.Failed);
         Assert.Contains("no visible button", output);
-        Assert.True(game.Runtime.FindByName("weedpot4-growthbar-parts")!.ActiveInHierarchy);
-        Assert.False(game.Runtime.FindByName("weedpot3-growthbar-parts")!.ActiveInHierarchy);
+        game.Play("""
+            expect visible weedpot4control/growstatus
+            expect hidden weedpot3control/growstatus
+            expect visible weedpot3control/plantbutton
+            wait 20
+            """);
+        var bar = game.Runtime.FindByName("weedpot4control")!.GetComponent<PotPlantingControl>()!.growbar;
+        Assert.InRange(bar.FillAmount, 20f / 75f, 21f / 45f);
         Assert.Single(Named(game, TemplateNames.WeedStage1));
     }
 

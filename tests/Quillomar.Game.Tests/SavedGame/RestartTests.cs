@@ -80,7 +80,7 @@ public sealed class RestartTests : IDisposable
     public void After_eviction_a_new_game_keeps_the_extra_cook_pots_and_the_plants_in_the_house()
     {
         using var game = new GamePlay();
-        game.Play("press StartGame\npress LivingRoomButtonM\npress weedpot2control/Plant");
+        game.Play("press StartGame\npress genericButon\nset MenuController.istutorialactive false\npress LivingRoomButtonM\npress weedpot2control/Plant");
         var mc = game.Controller;
         mc.cookpot2 = true;
         mc.cookpotcount = 1;
@@ -109,7 +109,7 @@ public sealed class RestartTests : IDisposable
         game.Play(SaveSteps.Save);
 
         // Play goes on after the save: a pot is planted, money is lost, and the police take the player.
-        game.Play("press LivingRoomButtonM\npress weedpot3control/Plant");
+        game.Play("press genericButon\npress LivingRoomButtonM\npress weedpot3control/Plant");
         mc.Money = 40;
         mc.weed = 0;
         mc.prison.SetActive(true);

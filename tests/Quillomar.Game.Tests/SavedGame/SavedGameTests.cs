@@ -86,9 +86,9 @@ public sealed class SavedGameTests : IDisposable
     {
         using (var game = _folder.Start())
         {
-            game.Play("press StartGame");
+            game.Play("press StartGame\ntap Phoneobj");
             foreach (var (_, field, value) in EveryKey) Write(game.Controller, field, value);
-            game.Play(SaveSteps.Save);
+            game.Play("press SaveGame");
             Assert.Equal("Game Saved", game.Controller.genericText.Text);
         }
 

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Text;
+using Quillomar.Engine;
+
+namespace Quillomar.Game.Tests.SavedGame;
+
+/// <summary>The game killed while it saves, again and again: what it leaves on disk is always a whole save.</summary>
+public sealed class KilledSaveTests : IDisposable
+{
+    private readonly SaveFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>A game that saves over and over, each save with its own money, until it is killed.</summary>
+    private static string SavingForever(int saves)
+    {
+        var script = new StringBuilder("scene 0.988\nframes 2\npress StartGame\npress genericButon\nset MenuController.istutorialactive false\ntap Phoneobj\n");
+        for (int i = 1; i <= saves; i++)
+            script.Append("set MenuController.Money ").Append(i).Append("\nset MenuController.soldweednum ").Append(i)
+                .Append("\npress SaveGame\npress genericButon\n");
+        return script.ToString();
+    }
+
+    private Process Start(string scriptPath)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = _folder.Path,
+        };
+        foreach (var a in new[] { Path.Join(AppContext.BaseDirectory, "quillomar.dll"), "--headless", "--data-dir", _folder.Path, "--script", scriptPath })
+            start.ArgumentList.Add(a);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment["HOME"] = _folder.Path;
+        var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    [Fact]
+    public void A_kill_at_any_moment_of_saving_leaves_a_whole_save_that_the_next_start_resumes()
+    {
+        string script = Path.Join(_folder.Path, "saving.txt");
+        File.WriteAllText(script, SavingForever(3000));
+        var random = new Random(13);
+        float lastSeen = 0;
+
+        for (int round = 0; round < 4; round++)
+        {
+            using (var process = Start(script))
+            {
+                var waited = Stopwatch.StartNew();
+                while (!File.Exists(_folder.SettingsFile) && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
+                Assert.True(File.Exists(_folder.SettingsFile), "the game saved within a minute");
+                Thread.Sleep(random.Next(20, 400));
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+
+            // The next start finds a whole save: never damaged, every key there, the money and the count of one save.
+            var store = _folder.Open();
+            Assert.Equal(SettingsRecovery.None, store.Recovery);
+            Assert.All(SaveKeys.InSaveOrder, key => Assert.True(store.HasKey(key), key));
+            float money = store.GetFloat(SaveKeys.Money, -1);
+            Assert.InRange(money, 1, 3000);
+            Assert.Equal((int)money, store.GetInt(SaveKeys.SoldWeed, -1));
+            lastSeen = money;
+        }
+
+        using var game = _folder.Start();
+        game.Play(SaveSteps.Resume);
+        Assert.Equal(lastSeen, game.Controller.Money);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+    }
+}
