@@ -129,13 +129,13 @@ public static class CompactScreens
     // ---- the phone ----
 
     /// <summary>
-    /// The phone on the right: its messages underneath, the home screen over them and the shop over that. Messages
+    /// The phone on the left, clear of the phone on the table, which closes it again: its messages underneath, the home screen over them and the shop over that. Messages
     /// uncovers the messages by hiding the home screen; the shop covers the home screen when it opens.
     /// </summary>
     private static void Phone(Scene scene, TheController tc)
     {
         tc.phonecanvas = Ui.Canvas(scene, "phonecanvas", sortOrder: 30);
-        var body = Ui.Panel(tc.phonecanvas, "phonebody", Place.TopRight(60, 136, 520, 830), Palette.PhoneBody, roundness: 0.08f);
+        var body = Ui.Panel(tc.phonecanvas, "phonebody", Place.TopLeft(40, 136, 520, 830), Palette.PhoneBody, roundness: 0.08f);
         var screen = Ui.Group(body, "phonescreen", Place.Fill(22));
 
         var messages = Ui.Panel(screen, "messagesview", Place.FullScreen, Rgba.Hex("#101826"));
@@ -187,7 +187,7 @@ public static class CompactScreens
     private static void Restock(Scene scene, TheController tc)
     {
         tc.reupcanvas = Ui.Canvas(scene, "reupcanvas", sortOrder: 40);
-        var card = Ui.Card(tc.reupcanvas, "reupcard", "Re-up", Place.Centre(-330, 30, 940, 700));
+        var card = Ui.Card(tc.reupcanvas, "reupcard", "Re-up", Place.Centre(300, 30, 940, 700));
         Ui.Label(card, "cashcaption", "Cash", Place.TopRight(220, 30, 120, 50), 34, Palette.TitleText, TextAlign.Right);
         tc.moneynum3 = Ui.Label(card, "moneynum3", "", Place.TopRight(30, 30, 190, 50), 38, Palette.Accent, TextAlign.Right);
         var page = Place.TopLeft(0, 110, 940, 590);
