@@ -20,8 +20,16 @@ public sealed partial class TheController
         gameUnderWay = true;
     }
 
-    /// <summary>Take a break: the controller's object is hidden, which stops its per-frame step until the scene shows it again.</summary>
-    public void wtfmenu() => Owner.SetActive(false);
+    /// <summary>
+    /// Take a break: the controller's object is hidden, which stops its per-frame step until the scene shows it
+    /// again. The game is saved first: a hidden controller hears no pause, so a window minimised during the break
+    /// would otherwise save nothing.
+    /// </summary>
+    public void wtfmenu()
+    {
+        SaveOnLeaving();
+        Owner.SetActive(false);
+    }
 
     /// <summary>Save, then leave the app.</summary>
     public void Exit()

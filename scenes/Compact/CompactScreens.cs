@@ -73,10 +73,10 @@ public static class CompactScreens
         tc.couchc = RoomCanvas(scene, tc, "couchc", nameof(TheController.Couch));
         Hint(tc.couchc, "couchhint",
             "Customers knock at the door: answer it and sell what they ask for. Re-up on the phone on the kitchen table. " +
-            "Every sale heats you up; at full heat the police come.");
+            "Every sale heats you up; at full heat the police come.", 196);
 
         tc.stovec = RoomCanvas(scene, tc, "stovec", nameof(TheController.Stove));
-        Hint(tc.stovec, "stovehint", "Tap the pot: each tap cooks a gram of coke into a gram of crack, which lands on the table.");
+        Hint(tc.stovec, "stovehint", "Tap the pot: each tap cooks a gram of coke into a gram of crack, which lands on the table.", 150);
         var cokePanel = Ui.Panel(tc.stovec, "cokepanel", Place.TopLeft(30, 300, 420, 96), Palette.PanelDark, roundness: 0.25f);
         Ui.Label(cokePanel, "cokecaption", "Coke", Place.TopLeft(20, 0, 150, 96), 40, Palette.TitleText, TextAlign.Left);
         tc.cokenum2 = Ui.Label(cokePanel, "cokenum2", "", Place.TopLeft(160, 0, 240, 96), 44, Palette.Display, TextAlign.Left);
@@ -87,7 +87,7 @@ public static class CompactScreens
 
         tc.storagec = RoomCanvas(scene, tc, "storagec", nameof(TheController.Door));
         Hint(tc.storagec, "doorhint", "Tap the door when someone knocks.");
-        var cash = Ui.Panel(tc.storagec, "cashpanel", Place.TopLeft(30, 300, 420, 96), Palette.PanelDark, roundness: 0.25f);
+        var cash = Ui.Panel(tc.storagec, "cashpanel", Place.TopLeft(30, 260, 420, 96), Palette.PanelDark, roundness: 0.25f);
         Ui.Label(cash, "cashcaption", "Cash", Place.TopLeft(20, 0, 150, 96), 40, Palette.TitleText, TextAlign.Left);
         tc.moneynum2 = Ui.Label(cash, "moneynum2", "", Place.TopLeft(160, 0, 240, 96), 44, Palette.Accent, TextAlign.Left);
     }
@@ -107,9 +107,9 @@ public static class CompactScreens
         return canvas;
     }
 
-    private static void Hint(Canvas room, string name, string text)
+    private static void Hint(Canvas room, string name, string text, float height = 110)
     {
-        var card = Ui.Panel(room, name, Place.TopLeft(30, 136, 700, 150), Palette.PanelDark, roundness: 0.15f);
+        var card = Ui.Panel(room, name, Place.TopLeft(30, 136, 700, height), Palette.PanelDark, roundness: 0.15f);
         Ui.Label(card, name + "-text", text, Place.Fill(16), 32, Palette.TitleText, TextAlign.TopLeft);
     }
 
@@ -187,7 +187,7 @@ public static class CompactScreens
     private static void Restock(Scene scene, TheController tc)
     {
         tc.reupcanvas = Ui.Canvas(scene, "reupcanvas", sortOrder: 40);
-        var card = Ui.Card(tc.reupcanvas, "reupcard", "Re-up", Place.Centre(300, 30, 940, 700));
+        var card = Ui.Card(tc.reupcanvas, "reupcard", "Re-up", Place.Centre(300, 70, 940, 680));
         Ui.Label(card, "cashcaption", "Cash", Place.TopRight(220, 30, 120, 50), 34, Palette.TitleText, TextAlign.Right);
         tc.moneynum3 = Ui.Label(card, "moneynum3", "", Place.TopRight(30, 30, 190, 50), 38, Palette.Accent, TextAlign.Right);
         var page = Place.TopLeft(0, 110, 940, 590);
@@ -245,7 +245,7 @@ public static class CompactScreens
     private static void GameOver(Scene scene, TheController tc)
     {
         tc.gameover = Ui.Canvas(scene, "gameover", sortOrder: 60);
-        Ui.Panel(tc.gameover, "gameoverbackdrop", Place.FullScreen, new Rgba(20, 4, 6, 235));
+        Ui.Panel(tc.gameover, "gameoverbackdrop", Place.FullScreen, new Rgba(20, 4, 6, 250));
         Ui.Label(tc.gameover, "gameovertitle", "Busted", Place.Centre(0, -220, 1400, 200), 160, Rgba.Hex("#E0452B"));
         Ui.Label(tc.gameover, "gameoverline", "You would not pay the police and went to jail. The game is over.",
             Place.Centre(0, -40, 1400, 100), 48, Palette.TitleText);
@@ -280,9 +280,9 @@ public static class CompactScreens
         Ui.Button(pause, "backtowork", "Back to work", Place.Centre(0, 160, 520, 130), "EndBreak", () =>
         {
             tc.Owner.SetActive(true);
-            pause.Enabled = false;
+            pause.Owner.SetActive(false);
         }, ButtonFace.Go, 56);
-        pause.Enabled = false;
+        pause.Owner.SetActive(false);
         return pause;
     }
 
@@ -297,7 +297,7 @@ public static class CompactScreens
         Ui.Button(card, "loadbutton", "Load saved game", buttons.Next(), tc, nameof(TheController.LoadGame), fontSize: 44);
         var rest = Ui.Button(card, "breakbutton", "Take a break", buttons.Next(), tc, nameof(TheController.wtfmenu), fontSize: 44);
         rest.OnClick.Bind(tc, nameof(TheController.Resume));
-        rest.OnClick.Bind("StartBreak", () => pause.Enabled = true);
+        rest.OnClick.Bind("StartBreak", () => pause.Owner.SetActive(true));
         Ui.Button(card, "exitbutton", "Save and exit", buttons.Next(), tc, nameof(TheController.Exit), ButtonFace.Stop, 44);
         tc.menucanvas.Enabled = false;
     }

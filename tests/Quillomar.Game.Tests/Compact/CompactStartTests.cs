@@ -132,4 +132,34 @@ public sealed class CompactStartTests
         Assert.Equal(1f, tc.heati.FillAmount);
         Assert.Equal(180, tc.heatf);
     }
+
+    [Fact]
+    public void A_break_stops_the_controllers_step_until_the_player_is_back_and_saves_first()
+    {
+        var store = Quillomar.Engine.SettingsStore.InMemory();
+        using var game = CompactGame.Started(store);
+        var tc = game.Tc();
+        tc.money = 640;
+        game.Play("""
+            press OpenMenu
+            frames 1
+            press wtfmenu
+            frames 1
+            expect visible breakcanvas
+            expect hidden TheController.menucanvas
+            """);
+        float timer = tc.customertimer;
+        Assert.Equal(640f, store.GetFloat("money"));
+
+        game.Seconds(5);
+        Assert.Equal(timer, tc.customertimer);
+
+        game.Play("""
+            press EndBreak
+            frames 60
+            expect hidden breakcanvas
+            """);
+        Assert.True(tc.customertimer < timer - 0.9f);
+        Assert.Empty(game.Errors);
+    }
 }
