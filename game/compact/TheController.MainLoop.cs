@@ -18,6 +18,7 @@ public sealed partial class TheController
         myTime = Clock.Now;
         heati.FillAmount = heatf / maxheat;
         RestockPrices();
+        ReadScale();
         customertimer -= Time.DeltaTime;
         ShowClock();
         ShowStock();

@@ -92,10 +92,24 @@ public sealed partial class TheController
     {
         if (money < weedreupcost || weedreuptxt <= 0) return;
         int units = (int)weedreuptxt;
-        for (int i = 0; i < units; i++) Instantiate(weedtemplate, drugspawn.Position + DeliveryOffset(i, units), Quaternion.Identity);
+        for (int i = 0; i < units; i++) Instantiate(weedtemplate, DropPoint(drugspawn.Position + DeliveryOffset(i, units)), Quaternion.Identity);
         money -= weedreupcost;
         reupcanvas.Enabled = false;
     }
+
+    /// <summary>
+    /// The point itself, or just above whatever already lies there: a delivery made inside product left on the
+    /// table was thrown across the house by the two bodies pushing apart.
+    /// </summary>
+    private Vector3 DropPoint(Vector3 spot)
+    {
+        var down = new Ray(spot with { Y = DropSearchHeight }, -Vector3.UnitY);
+        if (!Physics.Raycast(down, out var hit, DropSearchHeight - spot.Y + 1f)) return spot;
+        return spot with { Y = MathF.Max(spot.Y, hit.Point.Y + DropClearance) };
+    }
+
+    /// <summary>Where the look for what lies under a delivery starts (under the ceiling), and the air left over it.</summary>
+    private const float DropSearchHeight = 9.5f, DropClearance = 0.3f;
 
     /// <summary>A grid of up to four in a row, centred on the delivery point.</summary>
     private static Vector3 DeliveryOffset(int index, int count)
@@ -119,7 +133,7 @@ public sealed partial class TheController
     public void Buymolly()
     {
         if (money < MollyPrice) return;
-        Instantiate(mollyobj, drugspawn.Position, drugspawn.Rotation);
+        Instantiate(mollyobj, DropPoint(drugspawn.Position), drugspawn.Rotation);
         money -= MollyPrice;
         reupcanvas.Enabled = false;
     }

@@ -38,7 +38,7 @@ public sealed partial class TheController : Component
     /// <summary>What the scale weighs, copied every frame from the scale's mass.</summary>
     public float conscale;
 
-    /// <summary>The kitchen scale, carrying the scale component.</summary>
+    /// <summary>The kitchen scale, carrying <see cref="Thescale"/>.</summary>
     public SceneObject sc = null!;
 
     /// <summary>The menu.</summary>

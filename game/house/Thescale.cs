@@ -5,8 +5,9 @@ namespace Quillomar.Game;
 /// <summary>
 /// The kitchen scale. It weighs the product that touches it, shows the weight on the table view's panel, marks
 /// what it holds with the kind's on-scale tag (so the bag button finds it) and tells the controller on the main
-/// camera which kinds lie on it by the named messages "crackos", "cokeos" and "weedos". One unit of body mass is
-/// a gram of crack, a quarter (7 grams) of coke or an ounce of weed.
+/// camera which kinds lie on it by the named messages "crackos", "cokeos" and "weedos" (and "mollyos" for the
+/// compact variant's molly, which the main house never has). One unit of body mass is a gram of crack, a quarter
+/// (7 grams) of coke or an ounce of weed or molly.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The game's own field names.")]
 public sealed class Thescale : Component
@@ -24,6 +25,7 @@ public sealed class Thescale : Component
     public bool weedonscale;
     public bool crackonscale;
     public bool cokeonscale;
+    public bool mollyonscale;
 
     /// <summary>The panel that shows the readout.</summary>
     public SceneObject weightpanel = null!;
@@ -65,6 +67,14 @@ public sealed class Thescale : Component
             TellController("weedos");
             weedonscale = true;
         }
+        if (other.Tag is Tags.Molly or Tags.MollyOnScale)
+        {
+            Arrive(mass);
+            weightnum.Text = WeightPrefix + Numbers.General(massofc) + "Oz";
+            other.Tag = Tags.MollyOnScale;
+            TellController("mollyos");
+            mollyonscale = true;
+        }
     }
 
     protected override void OnContactEnd(Contact contact)
@@ -95,6 +105,10 @@ public sealed class Thescale : Component
                 other.Tag = Tags.Coke;
                 cokeonscale = false;
                 break;
+            case Tags.MollyOnScale or Tags.Molly:
+                other.Tag = Tags.Molly;
+                mollyonscale = false;
+                break;
         }
     }
 
@@ -103,7 +117,7 @@ public sealed class Thescale : Component
         bool show = onoff && table.Owner.ActiveInHierarchy;
         if (weightpanel.ActiveSelf != show) weightpanel.SetActive(show);
         // Two kinds at once have no one readout: the panel hides from the next frame on.
-        int kinds = (weedonscale ? 1 : 0) + (crackonscale ? 1 : 0) + (cokeonscale ? 1 : 0);
+        int kinds = (weedonscale ? 1 : 0) + (crackonscale ? 1 : 0) + (cokeonscale ? 1 : 0) + (mollyonscale ? 1 : 0);
         if (kinds >= 2) onoff = false;
     }
 

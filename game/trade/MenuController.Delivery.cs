@@ -19,7 +19,10 @@ public sealed partial class MenuController
     /// The delivery spot: (7.3, 3.8, z) with z drawn afresh between -7.19 and -6.235 on every call. Bought
     /// product, cooked pieces and harvested weed all land here; call it once for each object placed.
     /// </summary>
-    public Vector3 DeliverySpot() => new(DeliveryX, DeliveryY, Random.Range(DeliveryFarZ, DeliveryNearZ));
+    public Vector3 DeliverySpot() => DeliverySpot(Random);
+
+    /// <summary>The delivery spot drawn from the given source (the compact variant's cook pot lands there too).</summary>
+    public static Vector3 DeliverySpot(IRandomSource random) => new(DeliveryX, DeliveryY, random.Range(DeliveryFarZ, DeliveryNearZ));
 
     /// <summary>One copy of the template at a fresh delivery spot, turned as `drugspawn` is.</summary>
     public SceneObject DeliverAtSpot(Template template) => Instantiate(template, DeliverySpot(), drugspawn.Rotation);

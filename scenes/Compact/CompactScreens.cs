@@ -28,6 +28,7 @@ public static class CompactScreens
         ArgumentNullException.ThrowIfNull(house);
         HeadsUp(scene, tc);
         Rooms(scene, tc);
+        Kitchen(scene, tc, house);
         AtTheDoor(scene, tc);
         Phone(scene, tc);
         Restock(scene, tc);
@@ -91,6 +92,47 @@ public static class CompactScreens
         Ui.Label(cash, "cashcaption", "Cash", Place.TopLeft(20, 0, 150, 96), 40, Palette.TitleText, TextAlign.Left);
         tc.moneynum2 = Ui.Label(cash, "moneynum2", "", Place.TopLeft(160, 0, 240, 96), 44, Palette.Accent, TextAlign.Left);
     }
+
+    /// <summary>
+    /// The shared kitchen parts: the scale with its readout over it in the table view, the cook pot with its panel in
+    /// the stove view and its sizzle, and the dragger that carries product across the table.
+    /// </summary>
+    private static void Kitchen(Scene scene, TheController tc, CompactObjects house)
+    {
+        var weightpanel = Ui.Panel(tc.tablec, "weightpanel", Place.TopLeft(330, 250, 420, 110), Palette.PanelDark, roundness: 0.25f);
+        var scale = house.Scale.AddComponent<Thescale>();
+        scale.weightnum = Ui.Label(weightpanel, "weightnum", "Weight 0", Place.Fill(12), 54, Palette.Display);
+        scale.weightpanel = weightpanel.Owner.Hidden();
+        scale.table = tc.tablec;
+
+        var stovepanel = Ui.Panel(tc.stovec, "stovepanel", Place.TopLeft(760, 250, 400, 130), Palette.PanelDark, roundness: 0.25f);
+        var sound = house.Cookpot.AddComponent<SoundSource>();
+        sound.Clip = Sizzle;
+        sound.Volume = 0.35f;
+        sound.Loop = true;
+        var pot = house.Cookpot.AddComponent<Cookpot>();
+        pot.drugtext = Ui.Label(stovepanel, "drugtext", "Cooking 0", Place.TopLeft(10, 8, 380, 56), 42, Palette.Display);
+        pot.timeleftNum = Ui.Label(stovepanel, "timeleftNum", "Time Left: 0.00", Place.TopLeft(10, 66, 380, 56), 42, Rgba.White);
+        pot.stovepanel = stovepanel.Owner.Hidden();
+        pot.stovecanvas = tc.stovec;
+        pot.aud = sound;
+        pot.onegram = Templates.TemplateCatalog.CrackGram;
+        pot.Crackspawn = house.CrackSpawn;
+        pot.bubbles = house.Bubbles;
+        pot.smoke = house.Smoke;
+        pot.play = tc.cam;
+
+        var dragger = scene.CreateObject("dragger");
+        var grab = dragger.AddComponent<ObjectGrab>();
+        var anchor = scene.CreateObject("grabanchor", dragger);
+        anchor.Layer = Layers.IgnoreRaycast;
+        grab.m_Joint = anchor.AddComponent<SpringJoint>();
+        dragger.AddComponent(new HoverGlow { grab = grab });
+    }
+
+    /// <summary>A soft sizzle that loops while the pot cooks.</summary>
+    private static readonly AudioClip Sizzle =
+        ClipSynth.Mix("sizzle", ClipSynth.NoiseBurst("sizzle-noise", 2.0f, 0.2f, seed: 8), ClipSynth.Tone("sizzle-simmer", 90f, 2.0f, 0.05f));
 
     /// <summary>A room's canvas with the four room buttons along the bottom, its own one marked.</summary>
     private static Canvas RoomCanvas(Scene scene, TheController tc, string name, string here)

@@ -9,7 +9,7 @@ namespace Quillomar.Scenes.Compact;
 /// <summary>
 /// What the compact variant's phone delivers: weed by the unit (the main house's ounce, mass 1) and the molly
 /// package, one rigid body with one box collider on its root and the plain tag "molly", mass 1 (an ounce of 28 grams
-/// on the scale).
+/// on the scale), which goes once it falls below the house.
 /// </summary>
 public static class CompactTemplates
 {
@@ -30,6 +30,7 @@ public static class CompactTemplates
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1f;
         body.AngularDrag = 0.05f;
+        root.AddComponent<CrackDissolve>();
         Props.BoxAt(root, "zipbag", new Vector3(0, -0.02f, 0), new Vector3(s.X - 0.04f, s.Y - 0.05f, s.Z - 0.02f), Palette.BagPlastic);
         Props.BoxAt(root, "zipseal", new Vector3(s.X / 2 - 0.05f, -0.02f, 0), new Vector3(0.04f, s.Y - 0.04f, s.Z), Palette.PotRim);
         Props.SphereAt(root, "crystal1", new Vector3(-0.09f, 0.0f, -0.05f), 0.13f, Crystal);

@@ -273,4 +273,44 @@ public sealed class CompactRestockTests
             expect TheController.weedreup == 0
             """);
     }
+
+    [Fact]
+    public void A_delivery_onto_product_left_at_the_spot_comes_down_on_top_of_it_and_stays_on_the_table()
+    {
+        using var game = AtTheShop();
+        game.Tc().money = 3000;
+
+        game.Play("""
+            press weedScreen1
+            press weedreupup
+            frames 1
+            press Buyweed
+            frames 1
+            press mollyScreen1
+            frames 1
+            press Buymolly
+            wait 3
+            """);
+
+        var weed = Assert.Single(game.Runtime.FindAllWithTag(Tags.Weed));
+        var molly = Assert.Single(game.Runtime.FindAllWithTag(Tags.Molly));
+        Assert.True(molly.Position.Y > weed.Position.Y + 0.1f);
+        Assert.True(System.Numerics.Vector3.Distance(molly.Position, weed.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void A_molly_package_that_falls_below_the_house_is_gone_ten_seconds_later()
+    {
+        using var game = AtTheShop();
+        game.Tc().money = 1000;
+        game.Play("press mollyScreen1\nframes 1\npress Buymolly\nframes 2");
+        var package = game.Runtime.FindWithTag(Tags.Molly)!;
+
+        package.Position = new System.Numerics.Vector3(30, -60, 30);
+        game.Seconds(9);
+        Assert.False(package.IsDestroyed);
+        game.Seconds(1.5f);
+
+        Assert.True(package.IsDestroyed);
+    }
 }
