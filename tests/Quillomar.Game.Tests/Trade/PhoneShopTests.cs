@@ -48,7 +48,7 @@ public sealed class PhoneShopTests
         game.Play("press Reupupbutton");
         Assert.Equal(4, mc.productNumber);
         Assert.Equal("gotta wait for more than 4. Holla at me in a min.", mc.genericText.Text);
-        game.Play("press NeverMind");
+        game.Play("press genericButon\npress NeverMind");
 
         game.Pick("cokereup", 8);
         Assert.Equal(1500, mc.productCost);
