@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillomar.Desktop.Platform;
 using Quillomar.Engine;
 
 namespace Quillomar.Desktop.Hosting;
@@ -235,7 +236,7 @@ public sealed class GameApp : IDisposable
 
     private static string ResolveDataFolder(HostOptions options, ILog log, Func<string, string?>? env)
     {
-        var folder = DataFolder.Resolve(options.DataDir, env);
+        var folder = UserFolders.Data(options.DataDir, env);
         if (!folder.EnsureCreated()) log.Write($"cannot create the data folder {folder.Path}; nothing will be kept");
         return folder.Path;
     }

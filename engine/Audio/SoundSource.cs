@@ -57,7 +57,7 @@ public sealed class SoundSource : Component
         if (!CanPlay(Clip, "play")) return;
         var clip = Clip!;
         if (clip.FrameCount == 0) { StopClip(); return; }
-        if (_clipVoice == 0) _clipVoice = AudioVoices.Next(Runtime);
+        if (_clipVoice == 0) _clipVoice = Runtime.NextVoice();
         _clipStarted = true;
         _clipLoops = Loop;
         _clipEndsAt = Now + clip.DurationSeconds;
@@ -70,7 +70,7 @@ public sealed class SoundSource : Component
         if (!CanPlay(clip, "play a one-shot") || clip.FrameCount == 0) return;
         PruneOneShots();
         float level = float.IsNaN(volume) ? 0f : Math.Max(0f, volume) * Volume;
-        int voice = AudioVoices.Next(Runtime);
+        int voice = Runtime.NextVoice();
         _oneShots.Add(new OneShot(voice, Now + clip.DurationSeconds));
         ToDevice(d => d.Play(voice, clip, level, false));
     }

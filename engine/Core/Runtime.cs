@@ -453,6 +453,14 @@ public sealed class Runtime
     private static bool IsInLoadedScene(Component c) =>
         !c.RemovedFromRuntime && c.OwnerOrNull is { DestroyPending: false, Scene.IsLive: true };
 
+    private int _lastVoice;
+
+    /// <summary>
+    /// A fresh number for the sound device to know a voice by: one for each source's clip, one for every
+    /// one-shot. Counted per runtime, so two runs of the same script use the same voices.
+    /// </summary>
+    internal int NextVoice() => ++_lastVoice;
+
     /// <summary>Every component, in creation order (tools and the renderer walk it).</summary>
     internal IReadOnlyList<Component> AllComponents => _all;
 

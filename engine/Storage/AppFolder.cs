@@ -1,8 +1,8 @@
 namespace Quillomar.Engine;
 
 /// <summary>
-/// A folder of the app's own (data or state), found by the XDG base-directory rules.
-/// Files in it are reached by plain file names only, never by paths.
+/// A folder of the app's own (data or state). Files in it are reached by plain file names only, never by
+/// paths. Where it is on a desktop (the XDG base-directory rules) is the host's to say.
 /// </summary>
 public abstract class AppFolder
 {
@@ -55,37 +55,6 @@ public abstract class AppFolder
             }
         }
         return fileName.IndexOfAny(System.IO.Path.GetInvalidFileNameChars()) < 0;
-    }
-
-    /// <summary>
-    /// The folder the host names, else the XDG variable's folder, else the default under the home folder.
-    /// Relative or empty XDG values are ignored, as the XDG rules require.
-    /// </summary>
-    protected static string ResolvePath(string? hostGiven, Func<string, string?>? env, string xdgVariable, string homeRelativeDefault)
-    {
-        if (!string.IsNullOrWhiteSpace(hostGiven))
-        {
-            return System.IO.Path.GetFullPath(hostGiven);
-        }
-
-        env ??= Environment.GetEnvironmentVariable;
-        string? xdg = env(xdgVariable);
-        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathFullyQualified(xdg))
-        {
-            return System.IO.Path.Join(xdg, AppName);
-        }
-
-        string? home = env("HOME");
-        if (string.IsNullOrEmpty(home) || !System.IO.Path.IsPathFullyQualified(home))
-        {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        }
-        if (string.IsNullOrEmpty(home))
-        {
-            // No home at all (a bare service account): keep the files somewhere writable rather than fail.
-            home = System.IO.Path.GetTempPath();
-        }
-        return System.IO.Path.Join(home, homeRelativeDefault, AppName);
     }
 
     public override string ToString() => Path;

@@ -1,3 +1,4 @@
+using Quillomar.Desktop.Platform;
 using Quillomar.Desktop.Hosting;
 using Quillomar.Desktop.Tests.Scripting;
 using Quillomar.Engine;

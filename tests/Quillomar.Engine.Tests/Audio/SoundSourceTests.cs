@@ -176,6 +176,26 @@ public sealed class SoundSourceTests
         Assert.DoesNotContain(0, device.Plays.Select(p => p.Voice));
     }
 
+    [Fact]
+    public void Voices_are_numbered_per_runtime_so_two_runs_of_the_same_play_use_the_same_voices()
+    {
+        int[] VoicesOfARun()
+        {
+            var device = new RecordingAudioOutput();
+            var (_, radio) = Radio(device, r => r.Clip = OneSecond);
+            radio.Play();
+            radio.PlayOneShot(Knock);
+            radio.PlayOneShot(Knock);
+            return device.Plays.Select(p => p.Voice).ToArray();
+        }
+
+        var first = VoicesOfARun();
+        var second = VoicesOfARun();
+
+        Assert.Equal([1, 2, 3], first);
+        Assert.Equal(first, second);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 1f)]
     [InlineData(1f, 0.5f, 0.5f)]

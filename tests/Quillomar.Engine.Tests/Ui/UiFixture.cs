@@ -17,7 +17,7 @@ public sealed class UiFixture
             Random = new SeededRandom(7),
             Settings = SettingsStore.InMemory(Log),
             Ads = new LocalAdvertisingClient(Log),
-            Device = new DesktopDeviceServices(LinkPolicy.WebOnly, Log, quit: () => { }),
+            Device = new RecordingDevice(),
             Clock = new FixedClock(),
             Log = Log,
         })

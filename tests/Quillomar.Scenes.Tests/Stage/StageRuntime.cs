@@ -21,7 +21,7 @@ internal sealed class StageRuntime
             Random = new SeededRandom(7),
             Settings = SettingsStore.InMemory(Log),
             Ads = new LocalAdvertisingClient(Log),
-            Device = new DesktopDeviceServices(LinkPolicy.WebOnly, Log, quit: () => { }, terminate: () => { }),
+            Device = new RecordingDevice(),
             Clock = new FixedClock(),
             Log = Log,
         });

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Quillomar.Engine;
 
-namespace Quillomar.Engine;
+namespace Quillomar.Desktop.Platform;
 
 /// <summary>
 /// The development log: time-stamped lines appended to <c>quillomar.log</c> in the state folder and,

@@ -1,4 +1,6 @@
-namespace Quillomar.Engine;
+using Quillomar.Engine;
+
+namespace Quillomar.Desktop.Platform;
 
 /// <summary>The device services of a desktop: links open in the desktop's browser, quitting goes through the host.</summary>
 public sealed class DesktopDeviceServices : IDeviceServices

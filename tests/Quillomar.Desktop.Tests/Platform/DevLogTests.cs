@@ -1,6 +1,7 @@
-using Quillomar.Engine.Tests.Storage;
+using Quillomar.Desktop.Platform;
+using Quillomar.Engine;
 
-namespace Quillomar.Engine.Tests.Platform;
+namespace Quillomar.Desktop.Tests.Platform;
 
 public sealed class DevLogTests : IDisposable
 {

@@ -1,7 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Quillomar.Engine;
 
-namespace Quillomar.Engine;
+namespace Quillomar.Desktop.Platform;
 
 /// <summary>Starts a child process with an argument list, never through a shell, and does not wait for it.</summary>
 public sealed class ProcessLinkLauncher : ILinkLauncher

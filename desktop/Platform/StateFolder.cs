@@ -1,6 +1,8 @@
-namespace Quillomar.Engine;
+using Quillomar.Engine;
 
-/// <summary>The app's state folder: the development log lives here, apart from the player's data.</summary>
+namespace Quillomar.Desktop.Platform;
+
+/// <summary>The app's state folder on a desktop: the development log lives here, apart from the player's data.</summary>
 public sealed class StateFolder : AppFolder
 {
     public StateFolder(string path)
@@ -11,5 +13,5 @@ public sealed class StateFolder : AppFolder
     /// <summary>The host's folder, else <c>$XDG_STATE_HOME/quillomar</c>, else <c>~/.local/state/quillomar</c>.</summary>
     /// <param name="env">Reads an environment variable; the process environment when null.</param>
     public static StateFolder Resolve(string? hostGiven, Func<string, string?>? env = null) =>
-        new(ResolvePath(hostGiven, env, "XDG_STATE_HOME", System.IO.Path.Join(".local", "state")));
+        new(UserFolders.ResolvePath(hostGiven, env, "XDG_STATE_HOME", System.IO.Path.Join(".local", "state")));
 }

@@ -1,4 +1,7 @@
-namespace Quillomar.Engine.Tests.Platform;
+using Quillomar.Desktop.Platform;
+using Quillomar.Engine;
+
+namespace Quillomar.Desktop.Tests.Platform;
 
 public sealed class DeviceServicesTests
 {
