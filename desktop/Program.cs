@@ -26,6 +26,8 @@ public static class Program
         // A display named but not answering would crash the window library natively: ask it first.
         if (decision.Mode == LaunchMode.Window && !Window.DisplayCheck.HasDisplay(out string noDisplay)) return Refuse(noDisplay);
 
+        using var signals = QuitSignals.Install();
+
         PlayScript? script = null;
         if (options.ScriptPath is { } scriptPath)
         {
@@ -36,7 +38,7 @@ public static class Program
         using var app = GameApp.TryCreate(options, parts: null, out string error);
         if (app is null) return Refuse(error);
         app.Script = script;
-        using var signals = QuitSignals.Install(app);
+        signals.Attach(app);
 
         if (decision.Mode == LaunchMode.Headless)
         {

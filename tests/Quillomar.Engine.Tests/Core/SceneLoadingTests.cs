@@ -93,21 +93,30 @@ public sealed class SceneLoadingTests
     [Fact]
     public void Making_a_large_scene_live_takes_time_in_proportion_to_its_size()
     {
-        // 60 000 objects: a queue searched once per object took seconds here; a flag per component takes milliseconds.
-        const int count = 60_000;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        _f.Load("Big", s =>
+        // A queue searched once per object made this quadratic: eight times the objects took sixty times as long.
+        // Compared with a smaller scene on the same machine, so a busy machine slows both alike.
+        static TimeSpan Live(int count)
         {
-            var root = s.CreateObject("root");
-            for (int i = 0; i < count; i++) s.CreateObject("box", root).AddComponent<Marker>();
-        });
-        var hidden = _f.Runtime.FindByName("root")!;
-        hidden.SetActive(false);
-        hidden.SetActive(true);
-        clock.Stop();
+            var f = new CoreFixture();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            f.Load("Big", s =>
+            {
+                var root = s.CreateObject("root");
+                for (int i = 0; i < count; i++) s.CreateObject("box", root).AddComponent<Marker>();
+            });
+            var root = f.Runtime.FindByName("root")!;
+            root.SetActive(false);
+            root.SetActive(true);
+            clock.Stop();
+            Assert.Equal(count, f.Runtime.FindComponents<Marker>().Count);
+            return clock.Elapsed;
+        }
 
-        Assert.Equal(count, _f.Runtime.FindComponents<Marker>().Count);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"making {count} objects live took {clock.Elapsed.TotalMilliseconds:0} ms");
+        Live(2_000);
+        var small = new[] { Live(10_000), Live(10_000), Live(10_000) }.Min();
+        var large = Live(80_000);
+
+        Assert.True(large < small * 24, $"10 000 objects: {small.TotalMilliseconds:0} ms, 80 000: {large.TotalMilliseconds:0} ms");
     }
 
     // Whatever the old scene's destroy calls make in that scene goes with it; nothing of it lives on unseen.
