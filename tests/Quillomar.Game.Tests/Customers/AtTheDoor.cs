@@ -1,4 +1,3 @@
-using Quillomar.Engine;
 using Quillomar.Game.Tests.Support;
 
 namespace Quillomar.Game.Tests.Customers;
@@ -27,15 +26,28 @@ internal static class AtTheDoor
         return game;
     }
 
-    /// <summary>The radio plays a song bought for the customers it brings (a long one, so it does not end in the test).</summary>
+    /// <summary>
+    /// The player buys the song that sets <paramref name="songFlag"/> on the living room's radio and comes back to
+    /// the door. A song plays about a minute, longer than any test here waits.
+    /// </summary>
     public static void SongPlays(GamePlay game, string songFlag)
     {
-        var radio = game.Controller.radio;
-        radio.Clip = ClipSynth.Silence("test song", 600);
-        radio.Play();
+        string handler = songFlag switch
+        {
+            "weedsongplay" => "increaseweedsales",
+            "cokeplaysong" => "increasecokesales",
+            "crackplaysong" => "increasecracksales",
+            "speedsongplay" => "increasecustspeed",
+            _ => throw new ArgumentException($"no song sets {songFlag}", nameof(songFlag)),
+        };
         game.Play($"""
-            set MenuController.radioplay true
-            set MenuController.{songFlag} true
+            set MenuController.Money 1000
+            press LivingRoomButtonM
+            tap Radio
+            press {handler}
+            expect MenuController.radioplay == true
+            expect MenuController.{songFlag} == true
+            press DoorButton
             """);
     }
 }

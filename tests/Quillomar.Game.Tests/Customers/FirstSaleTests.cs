@@ -14,7 +14,15 @@ public sealed class FirstSaleTests
             press StartGame
             expect MenuController.genericText == "Welcome to Dovrenn: Quillomar. Theres an ounce of Lime Candy on the table. Use the phone to go shopping for bags then drag that ounce to the scale and bag it."
             press genericButon
-            set MenuController.bags 100
+            tap Phoneobj
+            press genericButon
+            press PhoneShop
+            press bagsreup
+            press Reupupbutton
+            press BuyButton
+            expect MenuController.bags == 250
+            expect MenuController.Money == 150
+            tap Phoneobj
             drag weed to MenuController.sc
             wait 1
             press Bag
@@ -34,7 +42,7 @@ public sealed class FirstSaleTests
             press Yesdoor
             expect MenuController.genericText == "You just made your first sale. Keep doing that and you'll be a Vesk God in no time. grab the phone, go to the shop, and buy some Sugar and water, then go to the kitchen."
             frames 1
-            expect MenuController.moneytext == "$380"
+            expect MenuController.moneytext == "$330"
             expect MenuController.weed == 16
             expect visible MenuController.doorButton
             """);
