@@ -72,7 +72,8 @@ public static class GrowingScreens
         resume.OnClick.Bind(mc, nameof(MenuController.Resumegame));
         BindLoads(resume, mc, pots);
 
-        var notice = Ui.Label(mc.menuCanvas, "savednotice", "", Place.BottomCentre(170, 1600, 56), 36, Palette.Accent);
+        // Above the title, where nothing else of the menu is.
+        var notice = Ui.Label(mc.menuCanvas, "savednotice", "", Place.Centre(0, -480, 1700, 56), 36, Palette.Brass);
         notice.Owner.AddComponent<SavedGameNotice>().notice = notice;
     }
 

@@ -284,6 +284,21 @@ public sealed class SavedGameTests : IDisposable
     }
 
     [Fact]
+    public void A_save_file_that_cannot_be_read_is_left_alone_and_the_menu_says_this_run_cannot_save()
+    {
+        Directory.CreateDirectory(_folder.SettingsFile); // a folder where the file should be
+        using var game = _folder.Start();
+        game.Play($"""
+            expect visible SavedGameNotice.notice
+            expect SavedGameNotice.notice == "{SavedGameNotice.UnreadableText}"
+            press StartGame
+            {SaveSteps.Save}
+            expect MenuController.genericText == "{MenuController.SaveFailedMessage}"
+            """);
+        Assert.True(Directory.Exists(_folder.SettingsFile));
+    }
+
+    [Fact]
     public void A_good_save_shows_no_line_on_the_main_menu()
     {
         using (var game = _folder.Start()) game.Play(SaveSteps.NewGameAndSave);
