@@ -209,4 +209,41 @@ public sealed class CompactSavingTests
         Assert.All(TheController.SaveKeys, key => Assert.True(store.HasKey(key), key));
         Assert.Empty(TheController.SaveKeys.Intersect(mainKeys));
     }
+
+    [Fact]
+    public void The_two_variants_saves_stay_apart_in_one_store()
+    {
+        var store = SettingsStore.InMemory();
+        using (var house = new Quillomar.Game.Tests.Support.GamePlay(settings: store))
+        {
+            house.Play("press StartGame");
+            house.Controller.Money = 2468;
+            house.Play("""
+                tap Phoneobj
+                press SaveGame
+                """);
+        }
+        var houseKeys = SaveKeys.InSaveOrder.ToDictionary(k => k, k => Snapshot(store, k));
+        Assert.Equal(2468f, store.GetFloat(SaveKeys.Money));
+        Assert.All(TheController.SaveKeys, key => Assert.False(store.HasKey(key), key));
+
+        using (var compact = CompactGame.Started(store))
+        {
+            Stock(compact.Tc());
+            compact.Runtime.Quit();
+        }
+
+        Assert.Equal(4321.5f, store.GetFloat("money"));
+        Assert.Equal(56f, store.GetFloat("weed"));
+        foreach (var (key, before) in houseKeys) Assert.Equal(before, Snapshot(store, key));
+        Assert.Empty(TheController.SaveKeys.Intersect(SaveKeys.InSaveOrder));
+
+        // And the house reads back its own game, not the compact one.
+        using var again = new Quillomar.Game.Tests.Support.GamePlay(settings: store);
+        again.Play("press Resumegame");
+        Assert.Equal(2468f, again.Controller.Money);
+    }
+
+    private static string Snapshot(ISettingsStore store, string key) =>
+        !store.HasKey(key) ? "(none)" : $"{store.GetFloat(key, float.NaN)}|{store.GetInt(key, int.MinValue)}|{store.GetString(key, "\0")}";
 }

@@ -162,4 +162,32 @@ public sealed class CompactStartTests
         Assert.True(tc.customertimer < timer - 0.9f);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void Frames_of_a_running_game_with_steady_values_allocate_nothing()
+    {
+        using var game = CompactGame.Started();
+        var tc = game.Tc();
+        game.Play("press couchc/Table\nframes 1");
+        tc.customertimer = 100000;
+        // Warm up past the JIT's tiers, then change what the labels show once.
+        game.Frames(200);
+        tc.money = 350.5f;
+        tc.weed = 28;
+        tc.heatf = 12;
+        game.Frames(2);
+
+        // Three windows of 100 frames: a one-off growth falls in one of them, garbage made every frame in all three.
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frames(100);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(fewest < 100 * 16, $"100 steady frames allocated {fewest} bytes");
+        Assert.Equal("$350.5", tc.moneynum.Text);
+        Assert.Equal("28 Grams", tc.weednum.Text);
+    }
 }
