@@ -47,7 +47,7 @@ public static class MainSceneBench
         mc.robberytimer = 1e9f;
 
         // Warm up past the JIT's tiers and let the ounce come to rest.
-        for (int i = 0; i < 600; i++) host.RunFrame();
+        for (int i = 0; i < 2000; i++) host.RunFrame();
 
         var times = new double[frames];
         long allocated = 0;

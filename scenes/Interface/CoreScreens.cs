@@ -45,7 +45,8 @@ public static class CoreScreens
 
         // Cash, then the three kinds of bagged stock, each a picture, its count and its name under them.
         mc.moneyimg = Ui.Picture(bar, "moneyimg", Place.TopLeft(18, 19, 72, 72), HudPictures.Money);
-        mc.moneytext = Counter(bar, "moneytext", 98, 22, 230, Palette.Accent);
+        mc.moneytext = Counter(bar, "moneytext", 98, 22, 236, Palette.Accent);
+        mc.moneytext.FontSize = 46; // "$123456.5" still fits before the first bag
         (mc.weedimg, mc.WeedText) = Stock(bar, "weedimg", "WeedText", 340, HudPictures.WeedBag, "Lime Candy");
         (mc.cokeimg, mc.cokeText) = Stock(bar, "cokeimg", "cokeText", 540, HudPictures.CokeBag, "Vanilla Candy");
         (mc.crackimg, mc.cracktext) = Stock(bar, "crackimg", "cracktext", 740, HudPictures.CrackBag, "Rock Candy");
@@ -60,6 +61,7 @@ public static class CoreScreens
         gauge.bar = heatBar;
         gauge.track = heatBar.Owner.Parent!.GetComponent<Panel>()!;
         gauge.track.Color = Rgba.Hex("#4A4F5C");
+
         // Rank over experience, AdCoins, and the lawyer's briefcase while one is hired.
         mc.ranktxt = Ui.Label(bar, "ranktxt", "", Place.TopLeft(1310, 10, 330, 50), 40, Palette.TitleText, TextAlign.Left);
         mc.xptxt = Ui.Label(bar, "xptxt", "", Place.TopLeft(1310, 58, 330, 42), 32, Muted, TextAlign.Left);
