@@ -81,6 +81,20 @@ public sealed class PanelTests
     }
 
     [Fact]
+    public void While_how_to_play_covers_the_menu_its_buttons_cannot_be_pressed()
+    {
+        using var game = new GamePlay();
+        game.Play("press Options");
+
+        var (result, output) = game.TryPlay("press StartGame");
+
+        Assert.Equal(1, result.Failed);
+        Assert.Contains("covered", output);
+        Assert.False(game.Controller.HasGameStarted);
+        Assert.True(game.Controller.menuCanvas.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void How_to_play_opened_again_starts_at_its_first_page()
     {
         using var game = new GamePlay();
