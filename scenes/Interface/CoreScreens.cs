@@ -190,23 +190,23 @@ public static class CoreScreens
     // ---- messages ----------------------------------------------------------------------------
 
     /// <summary>
-    /// Two message panels, one above the other, so both can be read when both are up; left of the middle, so the
-    /// phone at the right edge stays in sight beside them, and clear of the top bar and the room buttons.
+    /// Two message panels, one above the other, so both can be read when both are up; left of the phone at the
+    /// right edge, and clear of the top bar, the door alert and the room buttons.
     /// </summary>
     private static void Messages(InterfaceContext ui)
     {
         var mc = ui.Controller;
         var canvas = Ui.Canvas(ui.Scene, "messagecanvas", MessageOrder);
         (mc.GenericPanel, mc.genericText) = MessagePanel(canvas, mc, "GenericPanel", "genericText", -140, nameof(MenuController.genericButon));
-        (mc.GenericPanel2, mc.genericText2) = MessagePanel(canvas, mc, "GenericPanel2", "genericText2", 240, nameof(MenuController.genericButon2));
+        (mc.GenericPanel2, mc.genericText2) = MessagePanel(canvas, mc, "GenericPanel2", "genericText2", 232, nameof(MenuController.genericButon2));
     }
 
     private static (SceneObject Panel, TextLabel Text) MessagePanel(Canvas canvas, MenuController mc, string name, string textName, float y, string close)
     {
-        var card = Ui.Panel(canvas, name, Place.Centre(-150, y, 1260, 380), Palette.CardFace, roundness: 0.12f);
+        var card = Ui.Panel(canvas, name, Place.Centre(-150, y, 1200, 340), Palette.CardFace, roundness: 0.12f);
         // Room for five lines of the longest tutorial message above the button.
-        var text = Ui.Label(card, textName, "", Place.TopLeft(40, 22, 1180, 244), 38, Palette.TitleText, TextAlign.Center);
-        Ui.Button(card, name + "-ok", "OK", Place.BottomCentre(20, 240, 84), mc, close, ButtonFace.Go, 42);
+        var text = Ui.Label(card, textName, "", Place.TopLeft(36, 16, 1128, 222), 36, Palette.TitleText, TextAlign.Center);
+        Ui.Button(card, name + "-ok", "OK", Place.BottomCentre(16, 240, 84), mc, close, ButtonFace.Go, 42);
         return (card.Owner, text);
     }
 
