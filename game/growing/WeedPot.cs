@@ -80,31 +80,37 @@ public abstract class WeedPot : Component
 
     /// <summary>
     /// Rebuilds the pot from its stored flags: a flag whose key is stored is set exactly when the stored integer
-    /// is 1 (a missing key, or one of another type, leaves its flag alone). A stored stage puts a fresh plant of
-    /// that stage in the pot and starts that stage's wait over. The pot ends up holding one plant: whatever grew
-    /// in it before is taken out first, and should the store mark more than one stage, the furthest one counts.
+    /// is 1; a missing key, or one of another type, leaves its flag alone. A stored stage puts a fresh plant of
+    /// that stage in the pot and starts that stage's wait over. The pot ends up holding one plant and one clock:
+    /// whatever grew in it before is taken out first, a pot whose flags all end up clear is emptied, and should
+    /// the store mark more than one stage, the furthest one counts.
     /// </summary>
     public void loadthepot()
     {
         bool anyStored = false;
         int storedStage = 0;
+        Span<bool> flags = [StageFlag(1), StageFlag(2), StageFlag(3)];
         for (int stage = 1; stage <= 3; stage++)
         {
             if (!TryReadFlag(StageKeys[stage - 1], out bool set)) continue;
             anyStored = true;
+            flags[stage - 1] = set;
             if (set) storedStage = stage;
         }
         if (!anyStored) return;
 
-        // The store speaks for this pot now: nothing of the plant before stays, neither its object nor its clock.
-        ClearPlant();
-        for (int stage = 1; stage <= 3; stage++) StageFlag(stage) = false;
-        if (storedStage == 0) return;
+        if (storedStage == 0)
+        {
+            for (int stage = 1; stage <= 3; stage++) StageFlag(stage) = flags[stage - 1];
+            // With no flag left set the pot is empty; a flag whose key was not stored keeps its stage growing.
+            if (!flags[0] && !flags[1] && !flags[2]) ClearPlant();
+            return;
+        }
 
-        var plant = Instantiate(StageTemplate(storedStage), Owner.Position, Owner.Rotation);
-        StageFlag(storedStage) = true;
+        ClearPlant();
+        for (int stage = 1; stage <= 3; stage++) StageFlag(stage) = stage == storedStage;
         isgrowing = true;
-        weedplantgrowing = plant;
+        weedplantgrowing = Instantiate(StageTemplate(storedStage), Owner.Position, Owner.Rotation);
         BeginStage(storedStage);
     }
 

@@ -151,11 +151,14 @@ public sealed class WeedPotTests : IDisposable
         store.SetInt("weed1", 0);
         store.SetInt("weed2", 0);
         store.SetInt("weed3", 1);
+        store.SetInt("weedp32", 0); // says nothing of the third pot's stage 1
         using var game = new GamePlay(settings: store);
-        game.Play(ToTheLivingRoom + "\npress weedpot1control/Plant\npress weedpot2control/Plant");
+        game.Play(ToTheLivingRoom + "\npress weedpot1control/Plant\npress weedpot2control/Plant\npress weedpot3control/Plant");
         var first = Pot(game, 1);
         var second = Pot(game, 2);
+        var third = Pot(game, 3);
         var secondPlant = second.weedplantgrowing;
+        var thirdPlant = third.weedplantgrowing;
 
         // The jail screen's load button loads the pots over what grows in them.
         game.Controller.prison.SetActive(true);
@@ -165,12 +168,14 @@ public sealed class WeedPotTests : IDisposable
         Assert.Same(Assert.Single(Named(game, TemplateNames.WeedStage3)), first.weedplantgrowing);
         Assert.Equal(1, second.Stage);
         Assert.Same(secondPlant, second.weedplantgrowing);
-        Assert.Single(Named(game, TemplateNames.WeedStage1));
+        Assert.Equal((true, false, false), Flags(third));
+        Assert.Same(thirdPlant, third.weedplantgrowing);
+        Assert.Equal(2, Named(game, TemplateNames.WeedStage1).Count);
 
         int harvests = Named(game, TemplateNames.HarvestedWeed).Count;
         UntilNextStage(game, first);
         game.Seconds(330);
-        Assert.Equal(harvests + 2, Named(game, TemplateNames.HarvestedWeed).Count); // one from each pot, none twice
+        Assert.Equal(harvests + 3, Named(game, TemplateNames.HarvestedWeed).Count); // one from each pot, none twice
     }
 
     [Theory]
