@@ -77,8 +77,8 @@ public static class CompactScreens
             "Every sale heats you up; at full heat the police come.", 196);
 
         tc.stovec = RoomCanvas(scene, tc, "stovec", nameof(TheController.Stove));
-        Hint(tc.stovec, "stovehint", "Tap the pot: each tap cooks a gram of coke into a gram of crack, which lands on the table.", 150);
-        var cokePanel = Ui.Panel(tc.stovec, "cokepanel", Place.TopLeft(30, 300, 420, 96), Palette.PanelDark, roundness: 0.25f);
+        Hint(tc.stovec, "stovehint", "Tap the pot: each tap cooks a gram of coke into a gram of crack, which lands on the table.");
+        var cokePanel = Ui.Panel(tc.stovec, "cokepanel", Place.TopLeft(30, 260, 420, 96), Palette.PanelDark, roundness: 0.25f);
         Ui.Label(cokePanel, "cokecaption", "Coke", Place.TopLeft(20, 0, 150, 96), 40, Palette.TitleText, TextAlign.Left);
         tc.cokenum2 = Ui.Label(cokePanel, "cokenum2", "", Place.TopLeft(160, 0, 240, 96), 44, Palette.Display, TextAlign.Left);
 

@@ -190,4 +190,18 @@ public sealed class CompactStartTests
         Assert.Equal("$350.5", tc.moneynum.Text);
         Assert.Equal("28 Grams", tc.weednum.Text);
     }
+
+    [Fact]
+    public void The_controller_survives_scene_loads_on_its_camera_with_every_reference_filled()
+    {
+        using var game = CompactGame.Opened();
+        var tc = game.Tc();
+
+        Assert.Same(game.Runtime.KeptScene, tc.Owner.Scene);
+        Assert.Equal(Tags.MainCamera, tc.Owner.Tag);
+        Assert.Same(tc.cam, tc.Owner);
+        var missing = SceneWiring.FindMissing(game.Runtime.KeptScene, SceneWiring.InNamespace("Quillomar.Game"));
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+        Assert.Equal(3, tc.Knocks.Length);
+    }
 }
