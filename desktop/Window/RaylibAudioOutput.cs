@@ -5,18 +5,27 @@ namespace Quillomar.Desktop.Window;
 
 /// <summary>
 /// The sound device behind the game's sound model. Each clip becomes a raylib sound once (through its WAV
-/// image); each voice plays an alias of it, so one clip can sound on several voices at once. raylib sounds do
-/// not loop, so <see cref="Update"/> replays looping voices that ran out, and frees one-shots that ended.
-/// Without a device there is no output at all (<see cref="TryCreate"/> gives null) and the game runs the same.
+/// image); each voice that plays it once plays an alias of it, so one clip can sound on several voices at once.
+/// raylib sounds do not loop, and replaying one found finished leaves a gap of up to a frame; so a looping voice
+/// is a stream that <see cref="Update"/> keeps filled with the clip, its end running straight into its start.
+/// Finished one-shots give their voice back there too. Without a device there is no output at all
+/// (<see cref="TryCreate"/> gives null) and the game runs the same.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    /// <summary>Frames of each of a stream's two buffers: about 90 ms at 44.1 kHz, so a slow frame does not starve it.</summary>
+    private const int StreamFrames = 4096;
+
     private sealed class Voice
     {
         public Sound Sound;
         public AudioClip Clip = null!;
-        public bool Loop;
+        /// <summary>A looping voice: a stream fed by <see cref="Feed"/> instead of a sound.</summary>
+        public LoopFeed? Feed;
+        public AudioStream Stream;
     }
+
+    private short[] _piece = [];
 
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
@@ -41,6 +50,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             log.Write("sound: the sound device could not be opened; the game runs silent");
             return null;
         }
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
         log.Write("sound: audio device ready");
         return new RaylibAudioOutput(log);
     }
@@ -81,45 +91,74 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         if (sound.FrameCount == 0) return;
 
-        if (_voices.TryGetValue(voice, out var v))
+        Release(voice);
+        float level = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
+        if (loop)
         {
-            Raylib.StopSound(v.Sound);
-            if (!ReferenceEquals(v.Clip, clip))
+            var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
+            if (!Raylib.IsAudioStreamValid(stream))
             {
-                Raylib.UnloadSoundAlias(v.Sound);
-                v.Sound = Raylib.LoadSoundAlias(sound);
-                v.Clip = clip;
+                _log.Write($"sound: no stream for the loop '{clip.Name}'; it stays silent");
+                return;
             }
+            var looped = new Voice { Clip = clip, Feed = new LoopFeed(clip), Stream = stream };
+            _voices[voice] = looped;
+            Feed(looped);
+            Raylib.SetAudioStreamVolume(stream, level);
+            Raylib.PlayAudioStream(stream);
+            return;
+        }
+        var v = new Voice { Sound = Raylib.LoadSoundAlias(sound), Clip = clip };
+        _voices[voice] = v;
+        Raylib.SetSoundVolume(v.Sound, level);
+        Raylib.PlaySound(v.Sound);
+    }
+
+    /// <summary>Fills every buffer of the stream that has been played out.</summary>
+    private unsafe void Feed(Voice v)
+    {
+        int samples = StreamFrames * v.Feed!.Channels;
+        if (_piece.Length < samples) _piece = new short[samples];
+        var piece = _piece.AsSpan(0, samples);
+        while (Raylib.IsAudioStreamProcessed(v.Stream))
+        {
+            v.Feed.Fill(piece);
+            fixed (short* data = piece) Raylib.UpdateAudioStream(v.Stream, data, StreamFrames);
+        }
+    }
+
+    private void Release(int voice)
+    {
+        if (!_voices.Remove(voice, out var v)) return;
+        if (v.Feed is not null)
+        {
+            Raylib.StopAudioStream(v.Stream);
+            Raylib.UnloadAudioStream(v.Stream);
         }
         else
         {
-            v = new Voice { Sound = Raylib.LoadSoundAlias(sound), Clip = clip };
-            _voices[voice] = v;
+            Raylib.StopSound(v.Sound);
+            Raylib.UnloadSoundAlias(v.Sound);
         }
-        v.Loop = loop;
-        Raylib.SetSoundVolume(v.Sound, Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f));
-        Raylib.PlaySound(v.Sound);
     }
 
     public void Stop(int voice)
     {
-        if (_disposed || !_voices.Remove(voice, out var v)) return;
-        Raylib.StopSound(v.Sound);
-        Raylib.UnloadSoundAlias(v.Sound);
+        if (_disposed) return;
+        Release(voice);
     }
 
-    /// <summary>Once a frame: loops go round again, finished one-shots give their voice back.</summary>
+    /// <summary>Once a frame: loops get their next pieces, finished one-shots give their voice back.</summary>
     public void Update()
     {
         if (_disposed || _voices.Count == 0) return;
         _ended.Clear();
         foreach (var (id, v) in _voices)
         {
-            if (Raylib.IsSoundPlaying(v.Sound)) continue;
-            if (v.Loop) Raylib.PlaySound(v.Sound);
-            else _ended.Add(id);
+            if (v.Feed is not null) Feed(v);
+            else if (!Raylib.IsSoundPlaying(v.Sound)) _ended.Add(id);
         }
-        foreach (var id in _ended) Stop(id);
+        foreach (var id in _ended) Release(id);
     }
 
     private Sound Load(AudioClip clip)
@@ -139,12 +178,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Dispose()
     {
         if (_disposed) return;
-        foreach (var v in _voices.Values)
-        {
-            Raylib.StopSound(v.Sound);
-            Raylib.UnloadSoundAlias(v.Sound);
-        }
-        _voices.Clear();
+        foreach (var voice in _voices.Keys.ToArray()) Release(voice);
         foreach (var sound in _clips.Values)
             if (sound.FrameCount > 0) Raylib.UnloadSound(sound);
         _clips.Clear();
