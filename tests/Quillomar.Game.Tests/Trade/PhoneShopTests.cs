@@ -91,6 +91,45 @@ public sealed class PhoneShopTests
         Assert.Equal(5000, mc.Money);
     }
 
+    [Fact]
+    public void Holding_up_or_down_repeats_it_about_ten_times_a_second()
+    {
+        using var game = TradePlay.Started();
+        var mc = game.Mc();
+        game.Pick("bagsreup");
+        game.Play("hold Reupupbutton 1");
+        Assert.InRange(mc.productNumber, 9, 11);
+        game.Frames(1);
+        game.Play("hold reupdownbutton 0.5");
+        Assert.InRange(mc.productNumber, 4, 7);
+        // The weed limit holds for a held button too.
+        game.Play("press NeverMind");
+        game.Pick("weedreup");
+        game.Play("hold Reupupbutton 1");
+        Assert.Equal(4, mc.productNumber);
+    }
+
+    [Fact]
+    public void The_lawyer_is_hired_through_the_picker_and_halves_the_heat()
+    {
+        using var game = TradePlay.Started(money: 1000);
+        var mc = game.Mc();
+        mc.heatf = 60;
+        game.Play("press TableButton\ntap Phoneobj\npress PhoneLawyer\nframes 1");
+        Assert.Equal(PhoneGoods.Lawyer, mc.producttext.Text);
+        game.Frames(1);
+        Assert.Equal(750, mc.productCost);
+        game.Play("press BuyButton");
+        Assert.True(mc.havelawyer);
+        Assert.Equal(250, mc.Money);
+        Assert.Equal(30, mc.heatf);
+        Assert.Equal(1, mc.experience);
+        Assert.True(mc.lawyerpaybtn.ActiveSelf && mc.lawyeradbtn.ActiveSelf);
+        Assert.InRange(mc.policepayamount, 2000, 3995);
+        Assert.Equal(0, mc.policepayamount % 5);
+        Assert.False(TradePlay.Shown(mc.Phonepanelcanvas.Owner));
+    }
+
     [Theory]
     [InlineData("weedreup", 1, 1)]
     [InlineData("cokereup", 1, 1)]
