@@ -21,6 +21,9 @@ public static class CoreScreens
     private const float TopBarHeight = 110;
     private static readonly Rgba Muted = Rgba.Hex("#B9C2CF");
 
+    // Panels of reading matter hide what lies behind them, so no button shows through the text.
+    private static readonly Rgba Opaque = Palette.CardFace with { A = 255 };
+
     public static void Build(InterfaceContext ui)
     {
         var mc = ui.Controller;
@@ -109,7 +112,7 @@ public static class CoreScreens
     {
         var mc = ui.Controller;
         var screen = Ui.Canvas(ui.Scene, "statscanvas", PanelOrder);
-        var card = Ui.Card(screen, "statspanel", "Statistics", Place.Centre(0, 20, 1000, 860));
+        var card = Ui.Card(screen, "statspanel", "Statistics", Place.Centre(0, 20, 1000, 860), Opaque);
         var rows = Flow.Column(Place.TopLeft(90, 130, 820, 54), 6);
         mc.paidrent = StatLine(card, "paidrent", rows);
         mc.policevisited = StatLine(card, "policevisited", rows);
@@ -163,7 +166,7 @@ public static class CoreScreens
     {
         var mc = ui.Controller;
         var canvas = Ui.Canvas(ui.Scene, "tutorialcanvas", PanelOrder);
-        var panel = Ui.Card(canvas, "TutorialPanel", "How To Play", Place.Centre(0, 0, 1560, 900));
+        var panel = Ui.Card(canvas, "TutorialPanel", "How To Play", Place.Centre(0, 0, 1560, 900), Opaque);
         mc.TutorialPanel = panel.Owner;
         mc.tutorialtext1 = Page(panel, "tutorialtext1", 1, "Stock up and bag", HowToPlayTexts.Page1);
         mc.tutorialtext2 = Page(panel, "tutorialtext2", 2, "Sell at the door", HowToPlayTexts.Page2);

@@ -25,5 +25,6 @@ public static class HowToPlayTexts
         "twice and the game is over.\n\n" +
         "A knife or a gun scares robbers off, and a lawyer cools the heat. As your rank grows the computer opens the " +
         "VeskCoin market and the Darknet. Fill the safe with $100,000, hold 1000 VeskCoins and book the bus out of " +
-        "the city to win.";
+        "the city to win.\n\n" +
+        "Save on the phone; Resume in the main menu brings the saved game back. Exit does not save.";
 }

@@ -150,6 +150,20 @@ public sealed class PanelTests
     }
 
     [Fact]
+    public void The_resume_button_notes_the_resume_in_the_log_and_opens_the_house()
+    {
+        using var game = new GamePlay();
+
+        game.Play("""
+            press LoadGame
+            expect hidden MenuController.menuCanvas
+            expect MenuController.HasGameStarted == true
+            """);
+
+        Assert.Contains("load game", game.Log.Lines);
+    }
+
+    [Fact]
     public void Exit_in_the_main_menu_ends_the_app_at_once_without_saving()
     {
         using var game = new GamePlay();
