@@ -9,6 +9,26 @@ public sealed partial class MenuController
     private const string FirstSaleTutorial =
         "You just made your first sale. Keep doing that and you'll be a Vesk God in no time. grab the phone, go to the shop, and buy some Sugar and water, then go to the kitchen.";
 
+    /// <summary>
+    /// First check of a door tap: a customer whose time has come is let in, unless the heat keeps customers away.
+    /// The request is drawn and the door canvas opens; the room buttons wait until the deal is settled.
+    /// </summary>
+    internal void CustomerAtDoorCheck()
+    {
+        if (!(customertimer <= 0 && heatf < PoliceHeat)) return;
+        dooralert.Owner.SetActive(false);
+        chabool = false;
+        // A visit can be left without an answer (a threat settled over the open door brings the room buttons back,
+        // and the door view then opens with the canvas off); the next customer still gets all five AdCoin uses.
+        if (!DoorCanvas.Enabled) addeallimit = 0;
+        Dealer();
+        DoorCanvas.Enabled = true;
+        SetRoomButtons(false);
+        // Holds off a new request while this one is talked over; the deal's end sets the next customer.
+        customertimer = 100;
+        soundmaker.Stop();
+    }
+
     /// <summary>Accept button of the door canvas. Without enough of the asked-for stock nothing happens: the visit stays open.</summary>
     public void Yesdoor()
     {

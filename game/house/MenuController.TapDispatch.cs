@@ -94,17 +94,7 @@ public sealed partial class MenuController
     /// </summary>
     private void DoorTapped()
     {
-        if (customertimer <= 0 && heatf < 100)
-        {
-            dooralert.Owner.SetActive(false);
-            chabool = false;
-            Dealer();
-            DoorCanvas.Enabled = true;
-            SetRoomButtons(false);
-            // Holds off a new request while this one is talked over; the deal's end sets the next customer.
-            customertimer = 100;
-            soundmaker.Stop();
-        }
+        CustomerAtDoorCheck();
         PoliceAtDoor();
         RobbersAtDoor();
         LandlordAtDoor();

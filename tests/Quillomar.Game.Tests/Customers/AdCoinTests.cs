@@ -98,4 +98,43 @@ public sealed class AdCoinTests
             expect MenuController.addeallimit == 1
             """);
     }
+
+    [Fact]
+    public void A_customer_left_without_an_answer_does_not_use_up_the_next_ones_re_rolls()
+    {
+        using var game = AtTheDoor.CustomerKnocking("""
+            set MenuController.adDeals 20
+            set MenuController.chanceofrob 5
+            """);
+
+        // Robbers come while the customer still waits; once they are settled the player walks off and comes back,
+        // and the door view opens with the old customer gone.
+        game.Play("""
+            tap frontdoor
+            press adDealm
+            press adDealm
+            press adDealm
+            expect MenuController.addeallimit == 3
+            set MenuController.robberytimer 0
+            frames 1
+            tap frontdoor
+            expect visible MenuController.RobCanvas
+            press robyes
+            press TableButton
+            press DoorButton
+            expect hidden MenuController.DoorCanvas
+            set MenuController.customertimer 0
+            frames 2
+            tap frontdoor
+            expect MenuController.addeallimit == 0
+            press adDealm
+            press adDealm
+            press adDealm
+            press adDealm
+            press adDealm
+            expect MenuController.addeallimit == 5
+            expect MenuController.adDeals == 12
+            expect hidden MenuController.GenericPanel
+            """);
+    }
 }
