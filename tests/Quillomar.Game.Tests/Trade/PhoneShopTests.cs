@@ -300,6 +300,7 @@ public sealed class PhoneShopTests
         game.Play("press BuyButton");
         Assert.True(pot.upgradedpot);
         Assert.True(TradePlay.Shown(mc.cookmaster));
+        Assert.False(mc.cookpot.GetComponent<Engine.MeshRenderer>()!.Enabled); // the plain pot gives way to the upgraded one
         Assert.Equal(400, mc.Money);
         Assert.Equal("Now your Cookpot can hold 21 grams of Vanilla Candy and it cooks a bit faster", mc.genericText.Text);
 
