@@ -7,7 +7,7 @@ public static class HowToPlayTexts
         "You run a small house in VeskCity. The buttons at the bottom of the screen take you to the table, the stove, " +
         "the door, the living room and the storage room.\n\n" +
         "Click the phone on the table to open it. Order Lime Candy and Vanilla Candy from its messages, and buy bags, " +
-        "sugar and water in its shop. What you order lands on the table.\n\n" +
+        "sugar and water in its store. What you order lands on the table.\n\n" +
         "Drag the product onto the scale with the mouse held down, then press Bag: it becomes bagged stock, one bag " +
         "per gram. Bag one kind at a time.";
 
