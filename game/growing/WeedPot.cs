@@ -45,6 +45,9 @@ public abstract class WeedPot : Component
     /// <summary>The settings keys of this pot's flags of stages 1, 2 and 3.</summary>
     protected abstract IReadOnlyList<string> StageKeys { get; }
 
+    /// <summary>Plants this pot has brought to harvest since the house was built.</summary>
+    public int Harvests { get; private set; }
+
     /// <summary>The stage under way (1 to 3), or 0 while the pot is empty.</summary>
     public int Stage => isgrowing ? _stage : 0;
 
@@ -193,6 +196,7 @@ public abstract class WeedPot : Component
         _growth = null;
         var controller = PlantStage.DeliveryController(this);
         Instantiate(weedtemplate, controller.DeliverySpot(), Owner.Rotation);
+        Harvests++;
         controller.Owner.SendMessage("madeweedmsg", 1, requireReceiver: true);
         Log.Write($"{Owner.Name}: ripening finished at {Numbers.General(Time.Time)} s");
     }

@@ -37,10 +37,10 @@ public static class GrowingScreens
             control.pot = pots[i];
             control.seedling = TemplateCatalog.WeedStage1;
             control.plantbutton = Ui.Button(group, "plantbutton", "Plant", OverThePot(150, 64), control, nameof(PotPlantingControl.Plant), ButtonFace.Go, 34);
-            control.growpanel = Ui.Panel(group, "growstatus", OverThePot(210, 66), Palette.PanelDark, roundness: 0.3f);
+            control.growpanel = Ui.Panel(group, "growstatus", OverThePot(250, 66), Palette.PanelDark, roundness: 0.3f);
             control.growpanel.RaycastTarget = false;
-            control.growtext = Ui.Label(control.growpanel, "growtext", "", Place.TopLeft(6, 4, 198, 36), 28);
-            control.growbar = Ui.Bar(control.growpanel, "growbar", Place.TopLeft(12, 44, 186, 14), Palette.Leaf);
+            control.growtext = Ui.Label(control.growpanel, "growtext", "", Place.TopLeft(4, 4, 242, 36), 27);
+            control.growbar = Ui.Bar(control.growpanel, "growbar", Place.TopLeft(14, 44, 222, 14), Palette.Leaf);
             control.planttops = PlantTemplates.Tops;
         }
     }

@@ -69,7 +69,14 @@ public sealed class WeedPotTests : IDisposable
         Assert.InRange(harvest.Position.Z, -7.3f, -6.1f);
         Assert.Equal(Tags.Weed, harvest.Tag);
         Assert.Contains(game.Log.Lines, l => l.Contains("madeweedmsg", StringComparison.Ordinal));
-        game.Play("frames 1\nexpect visible weedpot1control/plantbutton");
+        game.Play($"""
+            frames 1
+            expect visible weedpot1control/plantbutton
+            expect visible weedpot1control/growstatus
+            expect PotPlantingControl.growtext == "{PotPlantingControl.HarvestedText}"
+            wait 12
+            expect hidden weedpot1control/growstatus
+            """);
         Assert.Empty(game.Errors);
     }
 
