@@ -241,4 +241,31 @@ public sealed class SaleTests
             expect visible MenuController.knife
             """);
     }
+
+    [Fact]
+    public void Frames_with_a_customer_in_the_doorway_allocate_nothing()
+    {
+        using var game = AtTheDoor.CustomerKnocking("set MenuController.robberytimer 100000");
+        // One visit to warm up past the JIT's tiers, then the visit measured, the door swinging open in it.
+        game.Play("""
+            tap frontdoor
+            frames 200
+            press Nodoor
+            frames 200
+            set MenuController.customertimer 0
+            frames 1
+            tap frontdoor
+            """);
+
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frames(100);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(game.Controller.DoorCanvas.IsVisible);
+        Assert.True(fewest < 100 * 16, $"{fewest} bytes over 100 frames");
+    }
 }
