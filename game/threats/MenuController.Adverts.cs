@@ -71,7 +71,12 @@ public sealed partial class MenuController
             ShowMessage(OnceEveryFourMinutesMessage);
             return;
         }
-        if (RequestAdvert() != AdvertExit.Shown) return;
+        if (RequestAdvert() != AdvertExit.Shown)
+        {
+            // Nothing is given and nothing is locked: the offer can be tried again at once.
+            ShowMessage(NoAdsMessage);
+            return;
+        }
 
         weedAdButton = 1;
         Money += 200f;
