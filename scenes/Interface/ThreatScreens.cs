@@ -98,7 +98,8 @@ public static class ThreatScreens
     private static SceneObject Ending(Canvas endings, string name, string headline, string story)
     {
         var screen = Ui.Panel(endings, name, Place.FullScreen, Palette.Night);
-        Ui.Label(screen, name + "-headline", headline, Place.Centre(0, -230, 1400, 160), 120, Palette.TitleText);
+        // The headline stands above the message panels, so it reads at once beside what was taken.
+        Ui.Label(screen, name + "-headline", headline, Place.Centre(0, -400, 1400, 150), 120, Palette.TitleText);
         Ui.Label(screen, name + "-story", story, Place.Centre(0, -60, 1300, 180), 46, Palette.TitleText);
         return screen.Owner.Hidden();
     }

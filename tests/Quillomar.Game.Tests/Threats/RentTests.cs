@@ -122,11 +122,14 @@ public sealed class RentTests
             expect MenuController.Money == 250
             expect MenuController.unpaidrenttimes == 2
             """);
-        // Played on after the eviction, as a restart would.
-        game.Controller.evicted.SetActive(false);
+        // The player starts again from the eviction screen; the count of refusals goes on.
         game.Play("""
             press genericButon
-            set MenuController.HasGameStarted true
+            press evicted/jailorevicted
+            press genericButon
+            set MenuController.istutorialactive false
+            expect hidden MenuController.evicted
+            expect MenuController.HasGameStarted == true
             """);
         game.LetInLandlord();
         game.Play("""
