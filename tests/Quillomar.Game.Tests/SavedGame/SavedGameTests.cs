@@ -124,7 +124,8 @@ public sealed class SavedGameTests : IDisposable
     public void The_save_writes_its_36_keys_in_order_after_the_pots_and_the_cook_pot_and_commits_them_all_at_once()
     {
         var store = new RecordingStore();
-        store.SetInt("compactkey", 77); // the compact game's keys share the store and stay as they are
+        // The compact game's keys share the store: the house's save leaves them as they are.
+        foreach (string key in TheController.SaveKeys) store.SetString(key, "compact " + key);
         using var game = new GamePlay(settings: store);
         game.Play("press StartGame");
         store.Calls.Clear();
@@ -138,7 +139,8 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(["growing", "weed1", "weed2", "weed3", "growing", "weedp21", "weedp22", "weedp23",
             "growing", "weedp31", "weedp32", "weedp33", "growing", "weedp41", "weedp42", "weedp43", "drugscooking"], written.Take(17));
         Assert.Equal(SaveKeys.InSaveOrder, written.Skip(17));
-        Assert.Equal(77, store.GetInt("compactkey"));
+        Assert.All(TheController.SaveKeys, key => Assert.Equal("compact " + key, store.GetString(key)));
+        Assert.Empty(written.Intersect(TheController.SaveKeys));
     }
 
     [Theory]
