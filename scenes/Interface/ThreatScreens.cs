@@ -19,6 +19,9 @@ public static class ThreatScreens
     public const int EndingOrder = 45;
 
     private static readonly Rgba Veil = new(6, 8, 12, 70);
+
+    // Opaque, so that when two visitors come on one tap the card on top hides the one below it.
+    private static readonly Rgba CardFace = new(24, 28, 38, 255);
     private static readonly Rgba LandlordColour = Rgba.Hex("#C98A1B");
     private static readonly Rgba PoliceColour = Rgba.Hex("#2F6FD6");
     private static readonly Rgba RobberColour = Rgba.Hex("#C23C36");
@@ -76,7 +79,7 @@ public static class ThreatScreens
     {
         var canvas = Ui.Canvas(ui.Scene, name, sortOrder: VisitorOrder);
         Ui.Panel(canvas, name + "-veil", Place.FullScreen, Veil);
-        card = Ui.Card(canvas, name + "-card", title, Place.TopRight(50, 140, 800, 820));
+        card = Ui.Card(canvas, name + "-card", title, Place.TopRight(50, 140, 800, 820), CardFace);
         Ui.Panel(card, name + "-stripe", Place.TopLeft(0, 0, 800, 14), colour, roundness: 0.5f).RaycastTarget = false;
         canvas.Owner.Hidden();
         return canvas;
