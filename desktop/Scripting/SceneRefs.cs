@@ -12,7 +12,8 @@ public sealed record RefPlace(string Ref, object? Value, Type Type, Action<objec
 /// Finds what a play script names. A REF is <c>Type.field</c>: the first component of that type (by simple name,
 /// its base types included) in the loaded scenes, in creation order, and its public field or property;
 /// <c>Type.field[i]</c> takes an element; after a field that refers to a scene object (or a component on one),
-/// <c>.Type2.field2</c> goes on at the component of that type on that object. A TARGET is an object's name or
+/// <c>.Type2.field2</c> goes on at the component of that type on that object; a REF may also start at an object
+/// named by a path (<c>PhoneHomeCanvas/backbutton.Button.Interactable</c>). A TARGET is an object's name or
 /// path (<see cref="ObjectPaths"/>), else the first active object with that tag, else a REF to a scene object.
 /// </summary>
 public static partial class SceneRefs
@@ -26,6 +27,27 @@ public static partial class SceneRefs
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(reference);
+        // PATH.Type.field: a path (it has a '/') names the object to start from, in place of the first component of a type.
+        RefPlace? start = null;
+        int slash = reference.LastIndexOf(ObjectPaths.Separator);
+        if (slash >= 0)
+        {
+            int dot = reference.IndexOf('.', slash);
+            string path = dot < 0 ? reference : reference[..dot];
+            var obj = FindObject(runtime, path, out string ambiguous);
+            if (obj is null)
+            {
+                why = ambiguous.Length > 0 ? ambiguous : $"no object at the path {Quote(path)}";
+                return null;
+            }
+            start = new RefPlace(path, obj, typeof(SceneObject), null, $"{path} is an object, not a field");
+            if (dot < 0)
+            {
+                why = "";
+                return start;
+            }
+            reference = reference[(dot + 1)..];
+        }
         var parts = reference.Split('.');
         var segments = new List<(string Name, List<int> Indexes)>();
         foreach (var part in parts)
@@ -48,23 +70,29 @@ public static partial class SceneRefs
             }
             segments.Add((m.Groups[1].Value, indexes));
         }
-        if (segments[0].Indexes.Count > 0)
+        RefPlace place;
+        if (start is not null)
         {
-            why = $"{Quote(reference)} starts with a type, which takes no index";
-            return null;
+            place = start;
         }
-
-        var first = FirstComponentNamed(runtime, segments[0].Name);
-        if (first is null)
+        else
         {
-            why = IsKnownComponentType(runtime, segments[0].Name)
-                ? $"no {segments[0].Name} in the loaded scenes"
-                : $"no component type named {segments[0].Name}";
-            return null;
+            if (segments[0].Indexes.Count > 0)
+            {
+                why = $"{Quote(reference)} starts with a type, which takes no index";
+                return null;
+            }
+            var first = FirstComponentNamed(runtime, segments[0].Name);
+            if (first is null)
+            {
+                why = IsKnownComponentType(runtime, segments[0].Name)
+                    ? $"no {segments[0].Name} in the loaded scenes"
+                    : $"no component type named {segments[0].Name}";
+                return null;
+            }
+            place = new RefPlace(segments[0].Name, first, first.GetType(), null, $"{segments[0].Name} is a component, not a field");
         }
-
-        var place = new RefPlace(segments[0].Name, first, first.GetType(), null, $"{segments[0].Name} is a component, not a field");
-        for (int s = 1; s < segments.Count; s++)
+        for (int s = start is null ? 1 : 0; s < segments.Count; s++)
         {
             var (name, indexes) = segments[s];
             object? current = place.Value;
@@ -117,16 +145,17 @@ public static partial class SceneRefs
         why = "";
         var named = FindObject(runtime, target, out string nameWhy);
         if (named is not null) return named;
-        if (nameWhy.Length > 0 || target.Contains(ObjectPaths.Separator, StringComparison.Ordinal))
+        if (nameWhy.Length > 0)
         {
-            why = nameWhy.Length > 0 ? nameWhy : $"no object at the path {Quote(target)}";
+            why = nameWhy;
             return null;
         }
-        if (runtime.FindWithTag(target) is { } tagged) return tagged;
+        bool isPath = target.Contains(ObjectPaths.Separator, StringComparison.Ordinal);
+        if (!isPath && runtime.FindWithTag(target) is { } tagged) return tagged;
         var place = Resolve(runtime, target, out string refWhy);
         if (place is null)
         {
-            why = $"no object named or tagged {Quote(target)}" + (target.Contains('.', StringComparison.Ordinal) ? $", and {refWhy}" : "");
+            why = isPath ? refWhy : $"no object named or tagged {Quote(target)}" + (target.Contains('.', StringComparison.Ordinal) ? $", and {refWhy}" : "");
             return null;
         }
         switch (place.Value)

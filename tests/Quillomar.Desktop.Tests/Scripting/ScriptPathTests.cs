@@ -83,7 +83,33 @@ public class ScriptPathTests
         Assert.Equal(5, run.Result.Passed);
     }
 
+    [Fact]
+    public void A_reference_can_start_at_an_object_named_by_a_path()
+    {
+        using var run = Script("""
+            expect PhoneHomeCanvas/backbutton.Button.Interactable == true
+            set PhoneHomeCanvas/backbutton.Button.Interactable false
+            expect PhoneShopCanvas/backbutton.Button.Interactable == true
+            print left/mug.Position
+            expect visible right/mug
+            press PhoneHomeCanvas/backbutton
+            """);
+
+        Assert.Equal(
+            [
+                "ok expect PhoneHomeCanvas/backbutton.Button.Interactable == true",
+                "ok expect PhoneShopCanvas/backbutton.Button.Interactable == true",
+                "left/mug.Position = <-2, 0, 0>",
+                "ok expect visible right/mug",
+                "FAILED press PhoneHomeCanvas/backbutton: the button 'backbutton' bound to PhoneHomeCanvas/backbutton is not interactable",
+                "3 passed, 1 failed",
+            ],
+            run.Lines);
+    }
+
     [Theory]
+    [InlineData("expect nowhere/x.Button.Interactable == true", "no object at the path 'nowhere/x'")]
+    [InlineData("print mug.Position", "no component type named mug")]
     [InlineData("press PhoneHomeCanvas/ShopBack", "no visible button below PhoneHomeCanvas is named or bound to ShopBack")]
     [InlineData("press backbutton", "no visible button is bound to backbutton")]
     [InlineData("tap mug", "'mug' names 2 objects; use a path that names one: left/mug, right/mug")]
