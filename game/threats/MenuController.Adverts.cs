@@ -63,6 +63,27 @@ public sealed partial class MenuController
         return AdvertExit.Shown;
     }
 
+    /// <summary>
+    /// The advert on the rent bill and the police visit, which share one lock: true once an advert was shown and
+    /// the lock's release is under way. A press that finds no advert keeps the lock: settling the visit frees it.
+    /// </summary>
+    private bool SceneAdvertShown()
+    {
+        if (adbutton > 0)
+        {
+            ShowMessage(WaitSecondsMessage);
+            return false;
+        }
+        adbutton = 1;
+        if (RequestAdvert() != AdvertExit.Shown)
+        {
+            ShowMessage(NoAdsMessage);
+            return false;
+        }
+        StartRoutine(AdbuttonWait());
+        return true;
+    }
+
     /// <summary>The free ounce: $200 and an ounce of weed for an advert, once every four minutes.</summary>
     public void weedAdButtonStart()
     {

@@ -53,19 +53,7 @@ public sealed partial class MenuController
     /// <summary>An advert halves the demand (to the nearest $5); the visit still waits for pay or refuse.</summary>
     public void PoliceAdButton()
     {
-        if (!PoliceVisitOpen) return;
-        if (adbutton > 0)
-        {
-            ShowMessage(WaitSecondsMessage);
-            return;
-        }
-        adbutton = 1;
-        if (RequestAdvert() != AdvertExit.Shown)
-        {
-            ShowMessage(NoAdsMessage);
-            return;
-        }
-        StartRoutine(AdbuttonWait());
+        if (!PoliceVisitOpen || !SceneAdvertShown()) return;
         policesoundbool = false;
         policepayamount = Numbers.NearestMultipleOf5(policepayamount * 0.5f);
         policetext.Text = "Ok look. You better start bringing us in more money, but today we'll let you slide. Pay us "

@@ -62,19 +62,7 @@ public sealed partial class MenuController
     /// <summary>An advert halves this bill (to the nearest $5) and parks the clock until the bill is settled.</summary>
     public void RentAdButton()
     {
-        if (!RentBillOpen) return;
-        if (adbutton > 0)
-        {
-            ShowMessage(WaitSecondsMessage);
-            return;
-        }
-        adbutton = 1;
-        if (RequestAdvert() != AdvertExit.Shown)
-        {
-            ShowMessage(NoAdsMessage);
-            return;
-        }
-        StartRoutine(AdbuttonWait());
+        if (!RentBillOpen || !SceneAdvertShown()) return;
         gametime = RentClockParked;
         AdjustedRent = Numbers.NearestMultipleOf5(AdjustedRent * 0.5f);
         rentText.Text = "Ok look, If you have atleast $" + Numbers.General(Numbers.RoundHalfEven(AdjustedRent))
