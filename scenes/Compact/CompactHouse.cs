@@ -196,32 +196,11 @@ public static class CompactHouse
         Props.Cylinder(run, "kettle", new Vector3(burners[1], h + 0.05f, z), 0.9f, 0.9f, Palette.PotRim);
         Props.Cylinder(run, "kettle-lid", new Vector3(burners[1], h + 0.95f, z), 0.5f, 0.12f, Palette.Black);
 
-        var pot = Props.Cylinder(run, "cookpot", BurnerFoot + new Vector3(0, 0.05f, 0), Stove.PotDiameter, Stove.PotHeight, Palette.PotBody).Solid().Tagged(Tags.Cookpot);
-        Props.CylinderAt(pot, "cookpot-inside", new Vector3(0, Stove.PotHeight / 2 + 0.005f, 0), Stove.PotDiameter - 0.16f, 0.01f, Palette.Soil);
-        Props.CylinderAt(pot, "cookpot-band", new Vector3(0, Stove.PotHeight / 2 - 0.12f, 0), Stove.PotDiameter + 0.04f, 0.1f, Palette.PotRim);
-        Props.BoxAt(pot, "cookpot-handle1", new Vector3(Stove.PotDiameter / 2 + 0.05f, Stove.PotHeight / 2 - 0.15f, 0), new Vector3(0.1f, 0.06f, 0.3f), Palette.PotRim);
-        Props.BoxAt(pot, "cookpot-handle2", new Vector3(-Stove.PotDiameter / 2 - 0.05f, Stove.PotHeight / 2 - 0.15f, 0), new Vector3(0.1f, 0.06f, 0.3f), Palette.PotRim);
-        var bubbles = Emitter(pot, "bubbles", Stove.PotHeight / 2 + 0.05f, rate: 16, life: 0.7f, rise: 0.45f, spread: 0.32f, size: 0.07f, new Rgba(245, 240, 215, 230));
-        var smoke = Emitter(pot, "smoke", Stove.PotHeight / 2 + 0.35f, rate: 7, life: 2.4f, rise: 0.9f, spread: 0.3f, size: 0.28f, new Rgba(205, 205, 210, 140));
+        var (pot, bubbles, smoke) = Stove.Pot(run, "cookpot", BurnerFoot + new Vector3(0, 0.05f, 0));
 
         var crackspawn = scene.CreateObject("Crackspawn", run);
         crackspawn.Position = Table.DeliverySpot;
         return (pot, bubbles, smoke, crackspawn);
-    }
-
-    private static ParticleEmitter Emitter(SceneObject pot, string name, float height, float rate, float life, float rise, float spread, float size, Rgba color)
-    {
-        var obj = pot.Scene.CreateObject(name, pot);
-        obj.LocalPosition = new Vector3(0, height, 0);
-        var emitter = obj.AddComponent<ParticleEmitter>();
-        emitter.Emitting = false;
-        emitter.Rate = rate;
-        emitter.Lifetime = life;
-        emitter.Velocity = new Vector3(0, rise, 0);
-        emitter.Spread = spread;
-        emitter.ParticleSize = size;
-        emitter.Color = color;
-        return emitter;
     }
 
     /// <summary>The storage room with the front door in its west wall, shelves of boxes along the south wall and crates by the door.</summary>

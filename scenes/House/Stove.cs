@@ -77,7 +77,7 @@ public static class Stove
     /// A pot standing on a burner: its own object carries the tag, the collider and the plain pot's shape (the one
     /// the upgrade switches off); the dark top reads as the open pot, and the bubbles and smoke sit above it.
     /// </summary>
-    private static StovePot Pot(SceneObject run, string name, Vector3 foot)
+    internal static StovePot Pot(SceneObject run, string name, Vector3 foot)
     {
         var pot = Props.Cylinder(run, name, foot, PotDiameter, PotHeight, Palette.PotBody).Solid().Tagged(Tags.Cookpot);
         Props.CylinderAt(pot, name + "-inside", new Vector3(0, PotHeight / 2 + 0.005f, 0), PotDiameter - 0.16f, 0.01f, Palette.Soil);
