@@ -1,6 +1,6 @@
-namespace Quillomar.Desktop.Tests.Platform;
+namespace Quillomar.Tests.Shared;
 
-/// <summary>A fresh folder under the system's temporary folder, removed afterwards.</summary>
+/// <summary>A fresh folder under the system's temporary folder, removed afterwards; the engine and desktop tests both link this one file.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()
