@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillomar.Engine;
 
 namespace Quillomar.Game;
@@ -39,7 +38,7 @@ public sealed partial class TheController
     }
 
     internal static string ClockText(int hour, int minute) =>
-        hour.ToString(CultureInfo.InvariantCulture) + ":" + minute.ToString("00", CultureInfo.InvariantCulture);
+        Numbers.Integer(hour) + ":" + Numbers.TwoDigits(minute);
 
     private void ShowStock()
     {

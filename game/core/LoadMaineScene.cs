@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Quillomar.Engine;
 
 namespace Quillomar.Game;
@@ -30,7 +29,7 @@ public sealed class LoadMaineScene : Component
         var load = Scenes.LoadInBackground(SceneNames.Main);
         if (load == null) yield break;
         load.AllowSceneActivation = false;
-        Log.Write("Pro :" + load.Progress.ToString("G7", CultureInfo.InvariantCulture));
+        Log.Write("Pro :" + Numbers.General(load.Progress));
         while (!load.IsDone) yield return null;
     }
 }

@@ -15,6 +15,12 @@ public static class Numbers
     /// <summary>An integer in decimal.</summary>
     public static string Integer(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A clock's minutes or seconds: at least two digits, so five past nine reads 9:05, not 9:5.</summary>
+    public static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);
+
+    /// <summary>A timer with two decimals: 12.5 is "12.50", so the digits do not jump about as it runs down.</summary>
+    public static string TwoDecimals(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+
     /// <summary>"$" and the amount in general form.</summary>
     public static string Money(float dollars) => "$" + General(dollars);
 

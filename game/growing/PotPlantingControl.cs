@@ -104,7 +104,7 @@ public sealed class PotPlantingControl : Component
         _shownStage = stage;
         _shownSeconds = secondsLeft;
         growtext.Text = StagePrefixes[stage - 1] + Numbers.Integer(secondsLeft / 60) + ":"
-                        + (secondsLeft % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+                        + Numbers.TwoDigits(secondsLeft % 60);
     }
 
     /// <summary>Puts the element where the camera sees that point of the pot; off the screen while it is behind the camera.</summary>

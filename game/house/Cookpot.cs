@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillomar.Engine;
 
 namespace Quillomar.Game;
@@ -134,7 +133,7 @@ public sealed class Cookpot : Component
         }
         else if (!_timeLeftShown.Equals(timer))
         {
-            timeleftNum.Text = TimeLeftPrefix + timer.ToString("0.00", CultureInfo.InvariantCulture);
+            timeleftNum.Text = TimeLeftPrefix + Numbers.TwoDecimals(timer);
             _timeLeftShown = timer;
         }
         _cooking.Write(drugtext, CookingPrefix, drug);
