@@ -6,8 +6,8 @@ namespace Quillomar.Game;
 /// </summary>
 public static class PhoneGoods
 {
-    public const string Weed = "Lime Candy";
-    public const string Coke = "Vanilla Candy";
+    public const string Weed = ProductNames.Weed;
+    public const string Coke = ProductNames.Coke;
     public const string Bags = "Bags";
     public const string Sugar = "Sugar";
     public const string Water = "Water";

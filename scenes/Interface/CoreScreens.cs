@@ -50,9 +50,9 @@ public static class CoreScreens
         mc.moneyimg = Ui.Picture(bar, "moneyimg", Place.TopLeft(18, 19, 72, 72), HudPictures.Money);
         mc.moneytext = Counter(bar, "moneytext", 98, 22, 236, Palette.Accent);
         mc.moneytext.FontSize = 46; // "$123456.5" still fits before the first bag
-        (mc.weedimg, mc.WeedText) = Stock(bar, "weedimg", "WeedText", 340, HudPictures.WeedBag, "Lime Candy");
-        (mc.cokeimg, mc.cokeText) = Stock(bar, "cokeimg", "cokeText", 540, HudPictures.CokeBag, "Vanilla Candy");
-        (mc.crackimg, mc.cracktext) = Stock(bar, "crackimg", "cracktext", 740, HudPictures.CrackBag, "Rock Candy");
+        (mc.weedimg, mc.WeedText) = Stock(bar, "weedimg", "WeedText", 340, HudPictures.WeedBag, ProductNames.Weed);
+        (mc.cokeimg, mc.cokeText) = Stock(bar, "cokeimg", "cokeText", 540, HudPictures.CokeBag, ProductNames.Coke);
+        (mc.crackimg, mc.cracktext) = Stock(bar, "crackimg", "cracktext", 740, HudPictures.CrackBag, ProductNames.Crack);
 
         // Heat: the flame, a bar that fills towards the police's 100, and the number.
         mc.heati = Ui.Picture(bar, "heati", Place.TopLeft(950, 12, 62, 62), HudPictures.Heat);

@@ -89,8 +89,8 @@ public static class TradeScreens
         Ui.Label(chat, "plugmessagetext", "Plug: what you need? Lime Candy by the Oz, Vanilla Candy by the Quarter.", Place.Fill(14), 28,
             Palette.TitleText);
         var column = Flow.Column(Place.TopLeft(0, 180, width, 100), 20);
-        mc.weedbutton = Ui.Button(messages, "weedbutton", "Lime Candy", column.Next(), mc, nameof(MenuController.weedreup));
-        mc.cokeButton = Ui.Button(messages, "cokeButton", "Vanilla Candy", column.Next(), mc, nameof(MenuController.cokereup));
+        mc.weedbutton = Ui.Button(messages, "weedbutton", ProductNames.Weed, column.Next(), mc, nameof(MenuController.weedreup));
+        mc.cokeButton = Ui.Button(messages, "cokeButton", ProductNames.Coke, column.Next(), mc, nameof(MenuController.cokereup));
         // The free-ounce offer takes the place of the two buttons while the weed picker is open.
         mc.weedadtxt = Ui.Label(messages, "weedadtxt", "Watch an ad for a free Oz of Lime Candy and $200", Place.TopLeft(0, 180, width, 110), 32,
             Coin).Owner;
