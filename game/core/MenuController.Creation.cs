@@ -35,11 +35,7 @@ public sealed partial class MenuController
         RentCanvas.Owner.SetActive(false);
         PoliceCanvas.Owner.SetActive(false);
 
-        Storagebutton.SetActive(false);
-        stoveButton.SetActive(false);
-        LivingRoomButton.SetActive(false);
-        doorButton.SetActive(false);
-        tableButton.SetActive(false);
+        SetRoomButtons(false);
 
         moneytext.Enabled = false;
         cokeText.Enabled = false;

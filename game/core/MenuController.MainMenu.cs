@@ -45,11 +45,7 @@ public sealed partial class MenuController
         StoveCanvas.Owner.SetActive(false);
         DoorCanvas.Owner.SetActive(false);
 
-        LivingRoomButton.SetActive(true);
-        stoveButton.SetActive(true);
-        doorButton.SetActive(true);
-        tableButton.SetActive(true);
-        Storagebutton.SetActive(true);
+        SetRoomButtons(true);
 
         moneytext.Enabled = true;
         cokeText.Enabled = true;

@@ -13,6 +13,16 @@ public sealed partial class MenuController
 
     public void warnya() => ShowMessage(OneDrugTypeWarning);
 
+    /// <summary>Shows or hides the five room buttons; a door scene hides them until it is settled.</summary>
+    internal void SetRoomButtons(bool shown)
+    {
+        stoveButton.SetActive(shown);
+        doorButton.SetActive(shown);
+        tableButton.SetActive(shown);
+        LivingRoomButton.SetActive(shown);
+        Storagebutton.SetActive(shown);
+    }
+
     /// <summary>Turns the how-to-play panel one page forward; on the last page it stays there.</summary>
     public void tutorialnext()
     {

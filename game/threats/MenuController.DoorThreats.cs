@@ -55,14 +55,4 @@ public sealed partial class MenuController
         ending.SetActive(true);
         HasGameStarted = false;
     }
-
-    /// <summary>Shows or hides the five room buttons; a door scene hides them until it is settled.</summary>
-    internal void SetRoomButtons(bool shown)
-    {
-        stoveButton.SetActive(shown);
-        doorButton.SetActive(shown);
-        tableButton.SetActive(shown);
-        LivingRoomButton.SetActive(shown);
-        Storagebutton.SetActive(shown);
-    }
 }
