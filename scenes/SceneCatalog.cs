@@ -38,8 +38,21 @@ public static class SceneCatalog
     public static void RegisterAll(SceneLoader loader)
     {
         ArgumentNullException.ThrowIfNull(loader);
-        loader.Register(LoadingScene, scene => LoadingSceneLayout.Build(scene));
-        loader.Register(MainScene, scene => MainSceneLayout.Build(scene));
-        loader.Register(SceneNames.Compact, scene => Compact.CompactSceneLayout.Build(scene));
+        // Every scene has the pause menu (and the keyboard) over its own screens.
+        loader.Register(LoadingScene, scene =>
+        {
+            LoadingSceneLayout.Build(scene);
+            Interface.PauseScreens.Build(scene);
+        });
+        loader.Register(MainScene, scene =>
+        {
+            var house = MainSceneLayout.Build(scene);
+            Interface.PauseScreens.Build(scene, house.Cam.GetComponent<MenuController>(), Interface.HowToPlayTexts.Pages);
+        });
+        loader.Register(SceneNames.Compact, scene =>
+        {
+            Compact.CompactSceneLayout.Build(scene);
+            Interface.PauseScreens.Build(scene);
+        });
     }
 }

@@ -29,7 +29,8 @@ public static class Usage
           drag TARGET to TARGET
           set REF VALUE | expect REF OP VALUE (== != < <= > >=) | expect visible REF | expect hidden REF
           expect scene == NAME | print REF | ads ready|notready|nocontent|normal | random V ...
-          screenshot FILE
+          screenshot FILE | key NAME [SECONDS] (press, or hold that long: Esc, Enter, Space, P, F5, 1 ...)
+          close (the window's close button: a game with unsaved changes asks first)
         REF: Type.field, Type.field[i], Type.field.Type2.field2, or PATH.Type.field (PhoneShopCanvas/buy.Button.Interactable)
         TARGET: an object's name or PATH, a tag, or a REF; a name that several objects share must be a PATH
         PATH: names of objects above it at any depth, then its own: PhoneShopCanvas/backbutton, shelf/mug

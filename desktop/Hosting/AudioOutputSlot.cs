@@ -16,4 +16,6 @@ public sealed class AudioOutputSlot : IAudioOutput
     public void Play(int voice, AudioClip clip, float volume, bool loop) => Output?.Play(voice, clip, volume, loop);
 
     public void Stop(int voice) => Output?.Stop(voice);
+
+    public void SetVolume(int voice, float volume) => Output?.SetVolume(voice, volume);
 }

@@ -82,6 +82,23 @@ public sealed class GameApp : IDisposable
     public void RequestQuit(string by) => _quitAskedBy ??= by;
 
     /// <summary>
+    /// The player closes the window. A game with changes since its last save asks first (save and quit, quit,
+    /// or back) and the window stays; closing again while it asks, or with nothing to lose, runs the quit calls
+    /// and the loop ends. True when the game is asking.
+    /// </summary>
+    public bool CloseWindow()
+    {
+        if (HasStopped) return false;
+        if (Runtime.FindComponent<Game.PauseMenu>() is { } menu && menu.OfferBeforeClosing())
+        {
+            Log.Write("quillomar: the window is closing: the game asks to save first");
+            return true;
+        }
+        Runtime.Quit();
+        return false;
+    }
+
+    /// <summary>
     /// Composes the game. Fails (with a one-line reason, and nothing left open) for an unknown <c>--scene</c>.
     /// The start scene is not loaded yet: <see cref="LoadStartScene"/> does that, once the host is ready.
     /// </summary>

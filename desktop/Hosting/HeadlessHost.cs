@@ -39,6 +39,9 @@ public sealed class HeadlessHost : IFrameDriver
         _app.RunFrame(FrameSeconds);
     }
 
+    /// <summary>As the window's close button does in a window run: the game may ask to save first.</summary>
+    public void CloseWindow() => _app.CloseWindow();
+
     public bool TryScreenshot(string path, out string error)
     {
         error = "no window to take a screenshot of (headless)";

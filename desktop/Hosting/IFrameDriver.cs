@@ -20,6 +20,9 @@ public interface IFrameDriver
     /// <summary>Writes the last drawn frame as PNG. False with a reason when there is no window.</summary>
     bool TryScreenshot(string path, out string error);
 
+    /// <summary>The player closes the window (the close button, the desktop's close): the game's own quit path.</summary>
+    void CloseWindow() => Runtime.Quit();
+
     /// <summary>The game has quit (or asked to end at once): frames no longer run.</summary>
     bool IsStopped => Runtime.HasQuit;
 }

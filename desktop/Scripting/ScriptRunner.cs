@@ -140,6 +140,8 @@ public sealed class ScriptRunner
             "ads" => Arity(w, 2, "ads ready|notready|nocontent|normal") ?? Ads(w[1]),
             "random" => w.Count >= 2 ? Random(w) : Outcome.Fail("usage: random V ..."),
             "screenshot" => Arity(w, 2, "screenshot PATH") ?? Screenshot(w[1]),
+            "key" => w.Count is 2 or 3 ? Key(w) : Outcome.Fail("usage: key NAME [SECONDS]"),
+            "close" => Arity(w, 1, "close") ?? CloseWindow(),
             _ => Outcome.Fail($"unknown command '{command}'"),
         };
     }
@@ -414,6 +416,50 @@ public sealed class ScriptRunner
                 return Outcome.Fail($"'{w[i]}' is not a number");
         }
         scripted.Enqueue(values);
+        return Outcome.None;
+    }
+
+    /// <summary>
+    /// Presses a key for one frame and lets it go the next, or holds it down for that many seconds first. The
+    /// names are the engine's keys (Escape, Enter, Space, P, F5, F11 ...), a digit for its key, or Esc.
+    /// </summary>
+    private Outcome Key(IReadOnlyList<string> w)
+    {
+        if (!TryParseKey(w[1], out var key))
+            return Outcome.Fail($"'{w[1]}' is not a key (keys: Esc, a digit, a letter, {string.Join(", ", Enum.GetNames<Key>().Where(n => n.Length > 1 && !n.StartsWith("Digit", StringComparison.Ordinal) && n != "None"))})");
+        int frames = 1;
+        if (w.Count == 3)
+        {
+            if (!double.TryParse(w[2], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !(seconds >= 0) || seconds > 3600)
+                return Outcome.Fail($"'{w[2]}' is not a number of seconds to hold (0 to 3600)");
+            frames = Math.Max(1, (int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds - 1e-6));
+        }
+        if (_driver.IsStopped) return Outcome.Fail("the game has quit");
+        Key[] held = [key];
+        for (int i = 0; i < frames && !_driver.IsStopped; i++)
+        {
+            Runtime.Input.SetKeys(held);
+            _driver.RunFrame();
+        }
+        Runtime.Input.SetKeys([]);
+        if (!_driver.IsStopped) _driver.RunFrame();
+        return Outcome.None;
+    }
+
+    internal static bool TryParseKey(string name, out Key key)
+    {
+        key = Engine.Key.None;
+        if (name.Length == 1 && name[0] is >= '0' and <= '9') { key = Engine.Key.Digit0 + (name[0] - '0'); return true; }
+        if (name.Equals("Esc", StringComparison.OrdinalIgnoreCase)) { key = Engine.Key.Escape; return true; }
+        return Enum.TryParse(name, ignoreCase: true, out key) && key != Engine.Key.None && Enum.IsDefined(key);
+    }
+
+    /// <summary>Closes the window as the player does (headless, as a window run would): the game may ask to save first.</summary>
+    private Outcome CloseWindow()
+    {
+        if (_driver.IsStopped) return Outcome.Fail("the game has quit");
+        _driver.CloseWindow();
+        if (!_driver.IsStopped) _driver.RunFrame();
         return Outcome.None;
     }
 

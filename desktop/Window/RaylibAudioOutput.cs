@@ -142,6 +142,15 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>A voice that plays goes on at the new level (the player moved a volume slider).</summary>
+    public void SetVolume(int voice, float volume)
+    {
+        if (_disposed || !_voices.TryGetValue(voice, out var v)) return;
+        float level = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
+        if (v.Feed is not null) Raylib.SetAudioStreamVolume(v.Stream, level);
+        else Raylib.SetSoundVolume(v.Sound, level);
+    }
+
     public void Stop(int voice)
     {
         if (_disposed) return;

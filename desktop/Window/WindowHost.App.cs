@@ -56,6 +56,6 @@ public sealed partial class WindowHost
     public void Attach(GameApp app)
     {
         ArgumentNullException.ThrowIfNull(app);
-        Attach(app.Runtime, app.RunFrame, () => app.HasStopped);
+        Attach(app.Runtime, app.RunFrame, () => app.HasStopped, () => app.CloseWindow());
     }
 }

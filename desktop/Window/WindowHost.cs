@@ -35,6 +35,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private Runtime? _runtime;
     private Action<float>? _runGameFrame;
     private Func<bool>? _hasStopped;
+    private Action? _closeWindow;
+    private bool _closeWasAsked;
     private Vector2 _scriptPointer;
     private bool _scriptButton;
     private readonly AdvertPointerGate _pointerGate = new();
@@ -117,14 +119,15 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         {
             runtime.Frame(dt);
             (runtime.Services.Ads as LocalAdvertisingClient)?.Tick(dt);
-        }, () => runtime.HasQuit);
+        }, () => runtime.HasQuit, runtime.Quit);
     }
 
-    private void Attach(Runtime runtime, Action<float> runGameFrame, Func<bool> hasStopped)
+    private void Attach(Runtime runtime, Action<float> runGameFrame, Func<bool> hasStopped, Action closeWindow)
     {
         _runtime = runtime;
         _runGameFrame = runGameFrame;
         _hasStopped = hasStopped;
+        _closeWindow = closeWindow;
         UpdateScreenSize(runtime);
     }
 
@@ -153,10 +156,10 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         int exitCode = 0;
         while (!HasStopped)
         {
-            if (Raylib.WindowShouldClose())
+            if (CloseAskedNow())
             {
-                runtime.Quit();
-                break;
+                CloseWindow();
+                if (HasStopped) break;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
             if (WaitWhileMinimized(runtime)) continue;
@@ -178,6 +181,21 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     }
 
     private bool _resumed;
+
+    /// <summary>
+    /// The window's close button (or the desktop's close) was used since the last frame. Counted on its first
+    /// frame only: the game may answer it by asking the player, and the window stays until asked again.
+    /// </summary>
+    private bool CloseAskedNow()
+    {
+        bool asked = Raylib.WindowShouldClose();
+        bool now = asked && !_closeWasAsked;
+        _closeWasAsked = asked;
+        return now;
+    }
+
+    /// <summary>The player closes the window: the game's quit path (it may ask to save first).</summary>
+    public void CloseWindow() => (_closeWindow ?? Runtime.Quit)();
 
     /// <summary>
     /// A minimised window is the desktop's app in the background: the game gets its pause call and no frames
@@ -229,8 +247,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     /// <summary>One frame of exactly 1/60 s with the script's pointer; the real mouse and keys are not read.</summary>
     public void RunFrame()
     {
-        // Closing the window ends the game as in the player's loop; the script's remaining frames do nothing.
-        if (!HasStopped && Raylib.WindowShouldClose()) Runtime.Quit();
+        // Closing the window goes as in the player's loop; once the game quit the script's remaining frames do nothing.
+        if (!HasStopped && CloseAskedNow()) CloseWindow();
         if (HasStopped) return;
         Step(ScriptFrameSeconds, _scriptPointer, _scriptButton);
         bool unused = false;

@@ -11,4 +11,7 @@ public interface IAudioOutput
     /// <summary>Starts (or restarts) the clip on that voice.</summary>
     void Play(int voice, AudioClip clip, float volume, bool loop);
     void Stop(int voice);
+
+    /// <summary>Changes the level of a voice that plays (the player moved a volume slider). A device may ignore it.</summary>
+    void SetVolume(int voice, float volume) { }
 }

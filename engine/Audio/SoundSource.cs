@@ -22,7 +22,7 @@ public sealed class SoundSource : Component
     private bool _clipLoops;
     private double _clipEndsAt;
 
-    private readonly record struct OneShot(int Voice, double EndsAt);
+    private readonly record struct OneShot(int Voice, double EndsAt, float Given);
 
     public AudioClip? Clip { get; set; }
 
@@ -35,6 +35,12 @@ public sealed class SoundSource : Component
     private float _volume = 1f;
 
     public bool Loop { get; set; }
+
+    /// <summary>Which of the player's volume sliders this source follows (besides the master one).</summary>
+    public SoundGroup Group { get; set; }
+
+    /// <summary>The level the clip goes to the device at: <see cref="Volume"/> times the mix's gain for the group.</summary>
+    public float EffectiveVolume => Volume * (OwnerOrNull?.Runtime.Sound.Gain(Group) ?? 1f);
 
     /// <summary>Start the clip as soon as the object is created.</summary>
     public bool PlayOnCreate { get; set; }
@@ -61,7 +67,8 @@ public sealed class SoundSource : Component
         _clipStarted = true;
         _clipLoops = Loop;
         _clipEndsAt = Now + clip.DurationSeconds;
-        ToDevice(d => d.Play(_clipVoice, clip, Volume, _clipLoops));
+        float level = EffectiveVolume;
+        ToDevice(d => d.Play(_clipVoice, clip, level, _clipLoops));
     }
 
     /// <summary>Plays a clip once, over whatever plays already.</summary>
@@ -69,9 +76,10 @@ public sealed class SoundSource : Component
     {
         if (!CanPlay(clip, "play a one-shot") || clip.FrameCount == 0) return;
         PruneOneShots();
-        float level = float.IsNaN(volume) ? 0f : Math.Max(0f, volume) * Volume;
+        float given = float.IsNaN(volume) ? 0f : Math.Max(0f, volume);
+        float level = given * EffectiveVolume;
         int voice = Runtime.NextVoice();
-        _oneShots.Add(new OneShot(voice, Now + clip.DurationSeconds));
+        _oneShots.Add(new OneShot(voice, Now + clip.DurationSeconds, given));
         ToDevice(d => d.Play(voice, clip, level, false));
     }
 
@@ -93,12 +101,28 @@ public sealed class SoundSource : Component
 
     protected internal override void OnCreate()
     {
+        Runtime.Sound.Changed += ResendLevels;
         if (PlayOnCreate) Play();
+    }
+
+    /// <summary>The mix changed: what plays now goes on at the new level.</summary>
+    private void ResendLevels()
+    {
+        if (OwnerOrNull is not { IsDestroyed: false }) return;
+        float level = EffectiveVolume;
+        if (IsClipPlaying) ToDevice(d => d.SetVolume(_clipVoice, level));
+        double now = Now;
+        foreach (var shot in _oneShots)
+            if (now < shot.EndsAt) ToDevice(d => d.SetVolume(shot.Voice, shot.Given * level));
     }
 
     protected internal override void OnNotLive() => Stop();
 
-    protected internal override void OnDestroyed() => Stop();
+    protected internal override void OnDestroyed()
+    {
+        Stop();
+        Runtime.Sound.Changed -= ResendLevels;
+    }
 
     private bool CanPlay(AudioClip? clip, string what)
     {

@@ -21,6 +21,21 @@ public sealed class GameTime
     /// <summary>Frames run so far; the first frame is 1.</summary>
     public int FrameCount { get; internal set; }
 
+    /// <summary>
+    /// How fast the game's clock runs against the real one: 1 normally, 0 while the game stands still (a pause
+    /// menu is up). At 0 the frame time, the game time, physics steps and timed waits all stand still; the
+    /// user interface and the per-frame calls still run, so menus can be used.
+    /// </summary>
+    public float Scale
+    {
+        get => _scale;
+        set => _scale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+    }
+    private float _scale = 1f;
+
+    /// <summary>Seconds of the present frame on the real clock, whatever <see cref="Scale"/> is.</summary>
+    public float UnscaledDeltaTime { get; internal set; }
+
     /// <summary>Seconds between frames are capped so a stall does not run hundreds of physics steps.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 }

@@ -22,6 +22,22 @@ public sealed class Runtime
     private double _accumulator;
     private bool _listsDirty;
 
+    /// <summary>The sound output's gains (master, music, effects); every source plays through them.</summary>
+    public SoundMix Sound { get; } = new();
+
+    /// <summary>
+    /// The player's interface scale, 0.8 to 1.5: multiplies the scale at which canvases are laid out against
+    /// the screen (1 is the reference layout fitted to the screen).
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
+    }
+    private float _interfaceScale = 1f;
+    public const float MinInterfaceScale = 0.8f;
+    public const float MaxInterfaceScale = 1.5f;
+
     public Runtime(EngineServices services)
     {
         Services = services ?? throw new ArgumentNullException(nameof(services));
@@ -72,6 +88,8 @@ public sealed class Runtime
         try
         {
             Time.FrameCount++;
+            Time.UnscaledDeltaTime = deltaTime;
+            deltaTime *= Time.Scale;
             Time.FrameDeltaTime = deltaTime;
             Time.DeltaTime = deltaTime;
             Time.TimeAsDouble += deltaTime;

@@ -22,10 +22,16 @@ public sealed class LocalAdvertisingClient : IAdvertisingClient
     {
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
-        AdvertsEnabled = advertsEnabled;
+        _allowedByHost = advertsEnabled;
     }
 
-    public bool AdvertsEnabled { get; }
+    private readonly bool _allowedByHost;
+
+    /// <summary>Adverts are shown: not turned off for the run (<c>--no-ads</c>) nor by the player's option.</summary>
+    public bool AdvertsEnabled => _allowedByHost && PlayerWantsAdverts;
+
+    /// <summary>The player's option "adverts on or off"; it cannot turn on what the run turned off.</summary>
+    public bool PlayerWantsAdverts { get; set; } = true;
     public bool Initialized { get; private set; }
     public string? GameId { get; private set; }
     public bool TestMode { get; private set; }

@@ -11,11 +11,14 @@ namespace Quillomar.Engine;
 /// </summary>
 public static class UiLayout
 {
-    /// <summary>Reference pixels to screen pixels; the renderer multiplies font sizes by it. 0 for an empty screen.</summary>
+    /// <summary>
+    /// Reference pixels to screen pixels, times the player's interface scale; the renderer multiplies font sizes
+    /// by it. 0 for an empty screen.
+    /// </summary>
     public static float Scale(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return Scale(runtime.ScreenWidth, runtime.ScreenHeight);
+        return Scale(runtime.ScreenWidth, runtime.ScreenHeight) * runtime.InterfaceScale;
     }
 
     public static float Scale(int screenWidth, int screenHeight) =>

@@ -16,6 +16,18 @@ public sealed partial class MenuController
     private const string SafeTip = "You need to have $100,000 in the safe to finally get out of VeskCity. The money you put in the safe cant be touched by cops or robbers, but also cant be withdrawn from by you.";
     private const string SafeAmountPrefix = "Amount In Safe : $";
 
+    /// <summary>A tap on the phone (or its key) opens it, closing the radio's screen, or closes it.</summary>
+    private void TogglePhone()
+    {
+        if (!PhoneCanvas.Enabled)
+        {
+            TutorialStep(ref phonetut, PhoneTip, 2);
+            PhoneCanvas.Enabled = true;
+            radiocanvas.Enabled = false;
+        }
+        else PhoneCanvas.Enabled = false;
+    }
+
     /// <summary>Routes this frame's tap, if there is one, by the tag of what it hit. Run by the per-frame step.</summary>
     public void RayGrab()
     {
@@ -32,13 +44,7 @@ public sealed partial class MenuController
                 FeedCookpot(tapped);
                 break;
             case Tags.Phone:
-                if (!PhoneCanvas.Enabled)
-                {
-                    TutorialStep(ref phonetut, PhoneTip, 2);
-                    PhoneCanvas.Enabled = true;
-                    radiocanvas.Enabled = false;
-                }
-                else PhoneCanvas.Enabled = false;
+                TogglePhone();
                 break;
             case Tags.Radio:
                 if (!radiocanvas.Enabled && !radioplay)

@@ -123,6 +123,7 @@ public static class CoreScreens
         mc.boughtweed = StatLine(card, "boughtweed", rows);
         mc.boughtcoke = StatLine(card, "boughtcoke", rows);
         mc.madecrack = StatLine(card, "madecrack", rows);
+        mc.networthtxt = StatLine(card, "networthtxt", rows);
         Ui.Button(card, "statsclose", "Close", Place.BottomCentre(30, 360, 100), "hide statistics", () => screen.Owner.SetActive(false), ButtonFace.Stop);
         screen.Owner.SetActive(false);
 

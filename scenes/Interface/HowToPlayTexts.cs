@@ -9,7 +9,8 @@ public static class HowToPlayTexts
         "Click the phone on the table to open it. Order Lime Candy and Vanilla Candy from its messages, and buy bags, " +
         "sugar and water in its store. What you order lands on the table.\n\n" +
         "Drag the product onto the scale with the mouse held down, then press Bag: it becomes bagged stock, one bag " +
-        "per gram. Bag one kind at a time.";
+        "per gram. Bag one kind at a time.\n\n" +
+        "Keys: 1 to 5 the rooms, P the phone, F5 saves, Esc pauses (its How To Play lists every key).";
 
     public const string Page2 =
         "When someone knocks, the door sign lights up under the top bar. Go to the door and click it to let the " +
@@ -27,4 +28,8 @@ public static class HowToPlayTexts
         "VeskCoin market and the Darknet. Fill the safe with $100,000, hold 1000 VeskCoins and book the bus out of " +
         "the city to win.\n\n" +
         "Save on the phone; Resume in the main menu brings the saved game back. Exit does not save.";
+
+    /// <summary>The three pages with their headings, as the pause menu's how-to-play shows them.</summary>
+    public static IReadOnlyList<(string Heading, string Text)> Pages { get; } =
+        [("Stock up and bag", Page1), ("Sell at the door", Page2), ("Stay out of trouble", Page3)];
 }

@@ -1,0 +1,120 @@
+using Quillomar.Engine;
+
+namespace Quillomar.Game;
+
+/// <summary>
+/// The keyboard of a desktop player: 1 to 5 the five rooms (the room bar's buttons, left to right), P the phone,
+/// F5 saves as the save button does, Enter or Space presses the focused button of an open panel (the one under
+/// the mouse) or else its default one. A key acts on its press only, and no faster than a hold button repeats,
+/// so holding a key down never buys faster than holding the button would. Esc belongs to the pause menu, F11 to
+/// the window.
+/// </summary>
+public sealed class KeyboardShortcuts : Component
+{
+    /// <summary>Canvases drawn at this order or above are panels over the game (pages, messages, the pause menu).</summary>
+    public const int PanelOrder = 40;
+
+    /// <summary>The room buttons' handlers, in the order of the keys 1 to 5.</summary>
+    public static IReadOnlyList<string> RoomHandlers { get; } =
+    [
+        nameof(MenuController.LivingRoomButtonM), nameof(MenuController.StoragebuttonM), nameof(MenuController.TableButton),
+        nameof(MenuController.StoveButton), nameof(MenuController.DoorButton),
+    ];
+
+    public PauseMenu pauseMenu = null!;
+
+    /// <summary>The house's controller, or none in a scene without rooms and phone.</summary>
+    public MenuController? Controller { get; set; }
+
+    private readonly List<Button> _candidates = new();
+    private float _sinceLastPress = longholdbttn.RepeatEvery;
+
+    /// <summary>The button Enter or Space pressed last (tests and the log look).</summary>
+    public Button? LastPressed { get; private set; }
+
+    protected override void OnFrame()
+    {
+        _sinceLastPress += Time.UnscaledDeltaTime;
+        if (Input.WasKeyPressed(Key.Enter) || Input.WasKeyPressed(Key.Space))
+        {
+            if (DefaultButton() is { } button) PressByKey(button);
+            return;
+        }
+        if (pauseMenu.IsPaused || Controller is not { HasGameStarted: true } mc) return;
+        for (int i = 0; i < RoomHandlers.Count; i++)
+            if (Input.WasKeyPressed(Key.Digit1 + i) && Runtime.Ui.FindButtonBoundTo(RoomHandlers[i]) is { } room && Reachable(room))
+            {
+                PressByKey(room);
+                return;
+            }
+        if (Input.WasKeyPressed(Key.P) && PhoneReachable(mc))
+            mc.PhoneKey();
+        else if (Input.WasKeyPressed(Key.F5) && pauseMenu.SaveButton is { } save && !mc.menuCanvas.Owner.ActiveSelf)
+        {
+            // As the save button does, wherever the player is: the pots and the cook pot, then the save.
+            if (!TooSoon(save)) save.OnClick.Invoke(this);
+        }
+    }
+
+    /// <summary>
+    /// The focused button (the one under the mouse, which a click would reach), else the default button of the
+    /// topmost open panel (one marked so, else its first); null when there is neither.
+    /// </summary>
+    public Button? DefaultButton()
+    {
+        if (Runtime.Ui.HoveredElement is { } hovered && ButtonOf(hovered) is { Interactable: true } focused) return focused;
+
+        var list = Runtime.Ui.DrawList();
+        Canvas? top = null;
+        for (int i = list.Length - 1; i >= 0 && top == null; i--)
+            if (list[i].Element is Button b && b.Interactable && b.Canvas is { SortOrder: >= PanelOrder } c) top = c;
+        if (top == null) return null;
+
+        // The draw list lasts until the next call into the event system, and a reach test is one: copy first.
+        _candidates.Clear();
+        list = Runtime.Ui.DrawList();
+        for (int i = 0; i < list.Length; i++)
+            if (list[i].Element is Button b && b.Interactable && b.Canvas == top) _candidates.Add(b);
+        Button? first = null;
+        foreach (var b in _candidates)
+        {
+            if (!Reachable(b)) continue;
+            if (b.Owner.GetComponent<DefaultButtonMark>() != null) return b;
+            first ??= b;
+        }
+        return first;
+    }
+
+    private static Button? ButtonOf(UiElement element)
+    {
+        for (var o = element.Owner; o != null; o = o.Parent)
+            if (o.GetComponent<Button>() is { } b) return b;
+        return null;
+    }
+
+    private bool Reachable(Button button) => button.Interactable && Runtime.Ui.TryGetClickPoint(button, out _);
+
+    /// <summary>The phone can be reached as a player would: the game's screens are up and nothing covers the room bar.</summary>
+    private bool PhoneReachable(MenuController mc) =>
+        mc.PhoneCanvas.Enabled || mc.PhoneCanvas.Owner.ActiveSelf || Runtime.Ui.FindButtonBoundTo(nameof(MenuController.TableButton)) is { } t && Reachable(t);
+
+    private void PressByKey(Button button)
+    {
+        if (TooSoon(button)) return;
+        button.OnClick.Invoke(button);
+    }
+
+    /// <summary>Presses of one button by key come no closer together than a held button's repeats.</summary>
+    private bool TooSoon(Button button)
+    {
+        if (button == LastPressed && _sinceLastPress < longholdbttn.RepeatEvery) return true;
+        LastPressed = button;
+        _sinceLastPress = 0;
+        return false;
+    }
+}
+
+/// <summary>Marks the button Enter or Space presses when the pointer is over no button of its panel.</summary>
+public sealed class DefaultButtonMark : Component
+{
+}

@@ -1,0 +1,288 @@
+using Quillomar.Engine;
+
+namespace Quillomar.Game;
+
+/// <summary>
+/// The pause menu of every scene, on Esc: resume, options, how to play, quit to the title screen, quit the game.
+/// While it is up the game's clock stands still (no frame time, no physics steps, no timed waits) and its
+/// full-screen shade takes every press, so the house takes no taps. It also keeps the player's options
+/// (<see cref="GameOptions"/>) in effect, and, in the house, offers to save before a game with changes since
+/// the last save is closed.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public const string OfferText = "You have changes since your last save. Save before you quit?";
+
+    public Canvas pauseCanvas = null!;
+    public SceneObject pausePanel = null!;
+    public SceneObject optionsPanel = null!;
+    public SceneObject helpPanel = null!;
+    public SceneObject quitOffer = null!;
+    public SceneObject[] helpPages = [];
+    public TextLabel helpPageNumber = null!;
+
+    /// <summary>Hidden on the title screen, where there is nothing to quit to.</summary>
+    public SceneObject quitToTitleButton = null!;
+
+    public OptionSlider masterSlider = null!, musicSlider = null!, effectsSlider = null!, scaleSlider = null!;
+    public TextLabel masterValue = null!, musicValue = null!, effectsValue = null!, scaleValue = null!;
+    public TextLabel fullScreenValue = null!, windowSizeValue = null!, advertsValue = null!;
+
+    /// <summary>The house's controller (none in the other scenes): a game runs while it says so.</summary>
+    public MenuController? Controller { get; set; }
+
+    /// <summary>The house's save button: saving from the offer or by key is pressing it.</summary>
+    public Button? SaveButton { get; set; }
+
+    private GameOptions _options = null!;
+    private bool _paused;
+    private int _helpPage;
+    private int _savedDigest;
+    private bool _wasInGame;
+    private Action? _afterOffer;
+    private bool _offerOverGame;
+
+    /// <summary>The menu is up and the game's clock stands still.</summary>
+    public bool IsPaused => _paused;
+
+    /// <summary>A game runs (in the house) and its saved game would come out different from when it started, was resumed or was saved.</summary>
+    public bool HasUnsavedChanges => Controller is { HasGameStarted: true } mc && mc.SavedStateDigest() != _savedDigest;
+
+    public GameOptions Options => _options;
+
+    private bool InGame => Controller is { HasGameStarted: true };
+
+    protected override void OnCreate()
+    {
+        _options = new GameOptions(Settings);
+        var repaired = _options.Repair();
+        if (repaired.Count > 0) Log.Write("options: out of range in the store, set right: " + string.Join(", ", repaired));
+        _options.Apply(Runtime);
+        masterSlider.Moved = v => { _options.MasterVolume = v; AfterOptionChange(); };
+        musicSlider.Moved = v => { _options.MusicVolume = v; AfterOptionChange(); };
+        effectsSlider.Moved = v => { _options.EffectsVolume = v; AfterOptionChange(); };
+        scaleSlider.Moved = v => { _options.InterfaceScale = ScaleFromSlider(v); AfterOptionChange(); };
+        HideAll();
+        pauseCanvas.Owner.SetActive(false);
+        ShowOptions();
+    }
+
+    protected override void OnDestroyed()
+    {
+        // Leaving the scene (quit to the title screen) must not leave the next one standing still.
+        if (_paused) Time.Scale = 1f;
+    }
+
+    protected override void OnFrame()
+    {
+        bool inGame = InGame;
+        if (inGame && !_wasInGame) _savedDigest = Controller!.SavedStateDigest(); // a fresh start or a resume
+        _wasInGame = inGame;
+        if (Input.WasKeyPressed(Key.Escape)) Escape();
+    }
+
+    /// <summary>Esc: opens the menu; in it, goes back one step (from a page to the menu, from the menu to the game).</summary>
+    public void Escape()
+    {
+        if (!_paused) Pause();
+        else if (quitOffer.ActiveSelf) BackFromOffer();
+        else if (optionsPanel.ActiveSelf || helpPanel.ActiveSelf) BackToPauseMenu();
+        else ResumeGame();
+    }
+
+    /// <summary>Bound to the save button after the save itself: the game is as saved, unless the save failed.</summary>
+    public void NoteSaved()
+    {
+        if (Controller is { } mc && !mc.SaveJustFailed) _savedDigest = mc.SavedStateDigest();
+    }
+
+    public void Pause()
+    {
+        if (_paused) return;
+        _paused = true;
+        Time.Scale = 0f;
+        pauseCanvas.Owner.SetActive(true);
+        quitToTitleButton.SetActive(Scene.Name != SceneNames.Loading);
+        BackToPauseMenu();
+    }
+
+    public void ResumeGame()
+    {
+        if (!_paused) return;
+        _paused = false;
+        Time.Scale = 1f;
+        HideAll();
+        pauseCanvas.Owner.SetActive(false);
+    }
+
+    public void OpenOptions()
+    {
+        HideAll();
+        ShowOptions();
+        optionsPanel.SetActive(true);
+    }
+
+    public void OpenHowToPlay()
+    {
+        HideAll();
+        _helpPage = 0;
+        ShowHelpPage();
+        helpPanel.SetActive(true);
+    }
+
+    public void HelpNext()
+    {
+        if (_helpPage < helpPages.Length - 1) _helpPage++;
+        ShowHelpPage();
+    }
+
+    public void HelpPrevious()
+    {
+        if (_helpPage > 0) _helpPage--;
+        ShowHelpPage();
+    }
+
+    public void BackToPauseMenu()
+    {
+        HideAll();
+        pausePanel.SetActive(true);
+    }
+
+    /// <summary>To the title screen; a game with unsaved changes asks first.</summary>
+    public void QuitToTitle() => AfterOffer(() =>
+    {
+        ResumeGame();
+        Scenes.Load(SceneNames.Loading);
+    });
+
+    /// <summary>Ends the game as closing the window does (its quit calls run); a game with unsaved changes asks first.</summary>
+    public void QuitGame() => AfterOffer(() => Device.Quit());
+
+    /// <summary>
+    /// The window is being closed. True when the game asks the player first (the offer is now up and the
+    /// window stays); false when it may close now: nothing to lose, or the offer was already made once.
+    /// </summary>
+    public bool OfferBeforeClosing()
+    {
+        // Closing again while the offer is up means it: the window closes.
+        if (!HasUnsavedChanges || quitOffer.ActiveSelf) return false;
+        ShowOffer(() => Device.Quit());
+        return true;
+    }
+
+    public void SaveAndQuit()
+    {
+        if (SaveButton != null) SaveButton.OnClick.Invoke(this);
+        FinishOffer();
+    }
+
+    public void QuitWithoutSaving() => FinishOffer();
+
+    /// <summary>Back to where the player was: the pause menu, or the game when the window's close button asked.</summary>
+    public void BackFromOffer()
+    {
+        _afterOffer = null;
+        if (_offerOverGame) ResumeGame();
+        else BackToPauseMenu();
+    }
+
+    // ---- the options -------------------------------------------------------------------------
+
+    public void MasterVolumeDown() => masterSlider.StepBy(-OptionSlider.Step);
+    public void MasterVolumeUp() => masterSlider.StepBy(OptionSlider.Step);
+    public void MusicVolumeDown() => musicSlider.StepBy(-OptionSlider.Step);
+    public void MusicVolumeUp() => musicSlider.StepBy(OptionSlider.Step);
+    public void EffectsVolumeDown() => effectsSlider.StepBy(-OptionSlider.Step);
+    public void EffectsVolumeUp() => effectsSlider.StepBy(OptionSlider.Step);
+    public void InterfaceScaleDown() => scaleSlider.StepBy(-ScaleStepOnSlider);
+    public void InterfaceScaleUp() => scaleSlider.StepBy(ScaleStepOnSlider);
+
+    public void ToggleFullScreen()
+    {
+        _options.FullScreen = !_options.FullScreen;
+        ShowOptions();
+    }
+
+    public void NextWindowSize()
+    {
+        _options.NextWindowSize();
+        ShowOptions();
+    }
+
+    public void ToggleAdverts()
+    {
+        _options.Adverts = !_options.Adverts;
+        AfterOptionChange();
+    }
+
+    public void ResetOptions()
+    {
+        _options.ResetToDefaults();
+        AfterOptionChange();
+    }
+
+    // The interface scale's slider runs from 80 % to 150 %; its buttons step 10 %.
+    private const float ScaleRange = Runtime.MaxInterfaceScale - Runtime.MinInterfaceScale;
+    private const float ScaleStepOnSlider = 0.1f / ScaleRange;
+    private static float ScaleFromSlider(float v) => MathF.Round((Runtime.MinInterfaceScale + v * ScaleRange) * 100f) / 100f;
+    private static float SliderFromScale(float scale) => (scale - Runtime.MinInterfaceScale) / ScaleRange;
+
+    private void AfterOptionChange()
+    {
+        _options.Apply(Runtime);
+        ShowOptions();
+    }
+
+    private void ShowOptions()
+    {
+        masterSlider.Show(_options.MasterVolume);
+        musicSlider.Show(_options.MusicVolume);
+        effectsSlider.Show(_options.EffectsVolume);
+        scaleSlider.Show(SliderFromScale(_options.InterfaceScale));
+        masterValue.Text = GameOptions.Percent(_options.MasterVolume);
+        musicValue.Text = GameOptions.Percent(_options.MusicVolume);
+        effectsValue.Text = GameOptions.Percent(_options.EffectsVolume);
+        scaleValue.Text = GameOptions.Percent(_options.InterfaceScale);
+        fullScreenValue.Text = _options.FullScreen ? "On" : "Off";
+        windowSizeValue.Text = _options.WindowSizeText;
+        advertsValue.Text = _options.Adverts ? "On" : "Off";
+    }
+
+    // ---- helpers -----------------------------------------------------------------------------
+
+    private void HideAll()
+    {
+        pausePanel.SetActive(false);
+        optionsPanel.SetActive(false);
+        helpPanel.SetActive(false);
+        quitOffer.SetActive(false);
+    }
+
+    private void ShowHelpPage()
+    {
+        for (int i = 0; i < helpPages.Length; i++) helpPages[i].SetActive(i == _helpPage);
+        helpPageNumber.Text = $"Page {Numbers.Integer(_helpPage + 1)} of {Numbers.Integer(helpPages.Length)}";
+    }
+
+    private void AfterOffer(Action then)
+    {
+        if (HasUnsavedChanges) ShowOffer(then);
+        else then();
+    }
+
+    private void ShowOffer(Action then)
+    {
+        _offerOverGame = !_paused;
+        _afterOffer = then;
+        Pause();
+        HideAll();
+        quitOffer.SetActive(true);
+    }
+
+    private void FinishOffer()
+    {
+        var then = _afterOffer ?? (() => Device.Quit());
+        _afterOffer = null;
+        then();
+    }
+}

@@ -1,0 +1,165 @@
+using Quillomar.Engine;
+using Quillomar.Game;
+using Quillomar.Scenes.Building;
+
+namespace Quillomar.Scenes.Interface;
+
+/// <summary>
+/// The pause menu of every scene and its pages (options, how to play, the offer to save before quitting), and
+/// the keyboard's component, on an object of their own. Drawn over everything the scene has; centred cards on
+/// the 1920x1080 reference canvas, each well inside it so nothing is cut at any shape of window.
+/// </summary>
+public static class PauseScreens
+{
+    /// <summary>Above every screen of every scene (the compact game's own screens reach 90).</summary>
+    public const int PauseOrder = 100;
+
+    private static readonly Rgba Muted = Rgba.Hex("#B9C2CF");
+    private static readonly Rgba Opaque = Palette.CardFace with { A = 255 };
+
+    /// <summary>The keys, as the how-to-play pages tell them.</summary>
+    public const string KeysText =
+        "Esc pauses the game and opens this menu; Esc again goes back.\n\n" +
+        "1 to 5 go to the rooms in the order of the buttons at the bottom: living room, storage, table, stove, door.\n\n" +
+        "P opens and closes the phone. F5 saves the game, as the save button on the phone does.\n\n" +
+        "Enter or Space presses the button under the mouse in an open panel, or its main button.\n\n" +
+        "F11 switches between a window and full screen.";
+
+    /// <summary>Builds the pause menu into the scene; <paramref name="controller"/> is the house's, null elsewhere.</summary>
+    public static PauseMenu Build(Scene scene, MenuController? controller = null, IReadOnlyList<(string Heading, string Text)>? pages = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var holder = scene.CreateObject("comforts");
+        var menu = holder.AddComponent<PauseMenu>();
+        menu.Controller = controller;
+        var keys = holder.AddComponent<KeyboardShortcuts>();
+        keys.pauseMenu = menu;
+        keys.Controller = controller;
+
+        var canvas = Ui.Canvas(scene, "pausecanvas", PauseOrder);
+        menu.pauseCanvas = canvas;
+        // The shade takes every press, so nothing behind the menu can be reached while it is up.
+        Ui.Panel(canvas, "pauseshade", Place.FullScreen, new Rgba(4, 6, 12, 170)).RaycastTarget = true;
+
+        PausePanel(menu, canvas);
+        OptionsPanel(menu, canvas);
+        HelpPanel(menu, canvas, pages ?? []);
+        QuitOffer(menu, canvas);
+        if (controller != null) WireHouse(menu, controller, scene);
+        return menu;
+    }
+
+    private static void PausePanel(PauseMenu menu, Canvas canvas)
+    {
+        var card = Ui.Card(canvas, "pausepanel", "Paused", Place.Centre(0, 0, 640, 860), Opaque, 64);
+        menu.pausePanel = card.Owner;
+        var column = Flow.Column(Place.TopLeft(80, 140, 480, 100), 28);
+        Mark(Ui.Button(card, "resumebutton", "Resume", column.Next(), menu, nameof(PauseMenu.ResumeGame), ButtonFace.Go, 48));
+        Ui.Button(card, "optionsbutton", "Options", column.Next(), menu, nameof(PauseMenu.OpenOptions), fontSize: 48);
+        Ui.Button(card, "pausehowtoplaybutton", "How To Play", column.Next(), menu, nameof(PauseMenu.OpenHowToPlay), fontSize: 48);
+        menu.quitToTitleButton = Ui.Button(card, "quittotitlebutton", "Quit To Title", column.Next(), menu, nameof(PauseMenu.QuitToTitle), fontSize: 48).Owner;
+        Ui.Button(card, "quitgamebutton", "Quit Game", column.Next(), menu, nameof(PauseMenu.QuitGame), ButtonFace.Stop, 48);
+    }
+
+    private static void OptionsPanel(PauseMenu menu, Canvas canvas)
+    {
+        var card = Ui.Card(canvas, "optionspanel", "Options", Place.Centre(0, 0, 1240, 940), Opaque, 64);
+        menu.optionsPanel = card.Owner;
+        var rows = Flow.Column(Place.TopLeft(60, 120, 1120, 76), 14);
+        (menu.masterSlider, menu.masterValue) = SliderRow(card, menu, rows.Next(), "master", "Master volume", nameof(PauseMenu.MasterVolumeDown), nameof(PauseMenu.MasterVolumeUp));
+        (menu.musicSlider, menu.musicValue) = SliderRow(card, menu, rows.Next(), "music", "Music volume", nameof(PauseMenu.MusicVolumeDown), nameof(PauseMenu.MusicVolumeUp));
+        (menu.effectsSlider, menu.effectsValue) = SliderRow(card, menu, rows.Next(), "effects", "Effects volume", nameof(PauseMenu.EffectsVolumeDown), nameof(PauseMenu.EffectsVolumeUp));
+        (menu.scaleSlider, menu.scaleValue) = SliderRow(card, menu, rows.Next(), "scale", "Interface scale", nameof(PauseMenu.InterfaceScaleDown), nameof(PauseMenu.InterfaceScaleUp));
+        menu.fullScreenValue = ChoiceRow(card, menu, rows.Next(), "fullscreen", "Full screen", "Switch", nameof(PauseMenu.ToggleFullScreen));
+        menu.windowSizeValue = ChoiceRow(card, menu, rows.Next(), "windowsize", "Window size", "Next", nameof(PauseMenu.NextWindowSize));
+        menu.advertsValue = ChoiceRow(card, menu, rows.Next(), "adverts", "Adverts", "Switch", nameof(PauseMenu.ToggleAdverts));
+
+        var buttons = Flow.Row(Place.BottomCentre(36, 420, 100) with { Position = new(-225, -36) }, 30);
+        Ui.Button(card, "resetoptionsbutton", "Reset To Defaults", buttons.Next(), menu, nameof(PauseMenu.ResetOptions), fontSize: 40);
+        Mark(Ui.Button(card, "optionsbackbutton", "Back", buttons.Next(), menu, nameof(PauseMenu.BackToPauseMenu), ButtonFace.Go, 44));
+    }
+
+    private static (OptionSlider Slider, TextLabel Value) SliderRow(Panel card, PauseMenu menu, Place row, string name, string caption, string down, string up)
+    {
+        var line = Ui.Group(card, name + "row", row);
+        Ui.Label(line, name + "caption", caption, Place.TopLeft(0, 0, 360, 76), 40, Palette.TitleText, TextAlign.Left);
+        Ui.Button(line, name + "down", "-", Place.TopLeft(370, 4, 80, 68), menu, down, ButtonFace.Small, 48);
+        var track = Ui.Panel(line, name + "slider", Place.TopLeft(470, 20, 440, 36), Palette.PanelDark, roundness: 0.5f);
+        var fill = Ui.Bar(track, name + "fill", Place.Fill(0), Palette.Accent);
+        fill.Owner.Parent!.GetComponent<Panel>()!.RaycastTarget = false;
+        var slider = track.Owner.AddComponent<OptionSlider>();
+        slider.track = track;
+        slider.fill = fill;
+        Ui.Button(line, name + "up", "+", Place.TopLeft(930, 4, 80, 68), menu, up, ButtonFace.Small, 48);
+        var value = Ui.Label(line, name + "value", "", Place.TopLeft(1020, 0, 100, 76), 36, Muted, TextAlign.Right);
+        return (slider, value);
+    }
+
+    private static TextLabel ChoiceRow(Panel card, PauseMenu menu, Place row, string name, string caption, string action, string handler)
+    {
+        var line = Ui.Group(card, name + "row", row);
+        Ui.Label(line, name + "caption", caption, Place.TopLeft(0, 0, 360, 76), 40, Palette.TitleText, TextAlign.Left);
+        var value = Ui.Label(line, name + "value", "", Place.TopLeft(370, 0, 540, 76), 40, Palette.Accent, TextAlign.Left);
+        Ui.Button(line, name + "button", action, Place.TopLeft(930, 4, 190, 68), menu, handler, ButtonFace.Small, 36);
+        return value;
+    }
+
+    private static void HelpPanel(PauseMenu menu, Canvas canvas, IReadOnlyList<(string Heading, string Text)> scenePages)
+    {
+        var card = Ui.Card(canvas, "pausehelppanel", "How To Play", Place.Centre(0, 0, 1560, 900), Opaque, 64);
+        menu.helpPanel = card.Owner;
+        var all = new List<(string Heading, string Text)>(scenePages) { ("Keys", KeysText) };
+        menu.helpPages = new SceneObject[all.Count];
+        for (int i = 0; i < all.Count; i++)
+        {
+            var page = Ui.Group(card, "pausehelppage" + (i + 1), Place.Fill(0));
+            Ui.Label(page, $"pausehelppage{i + 1}-heading", all[i].Heading, Place.TopLeft(90, 120, 1000, 64), 50, Palette.Accent, TextAlign.Left);
+            Ui.Label(page, $"pausehelppage{i + 1}-text", all[i].Text, Place.TopLeft(90, 200, 1380, 540), 38, Palette.TitleText, TextAlign.TopLeft);
+            menu.helpPages[i] = page.Owner;
+        }
+        menu.helpPageNumber = Ui.Label(card, "pausehelppagenumber", "", Place.TopRight(90, 120, 300, 64), 36, Muted, TextAlign.Right);
+        var buttons = Flow.Row(Place.BottomCentre(36, 320, 100) with { Position = new(-350, -36) }, 30);
+        Ui.Button(card, "pausehelpprev", "< Back", buttons.Next(), menu, nameof(PauseMenu.HelpPrevious));
+        Mark(Ui.Button(card, "pausehelpnext", "Next >", buttons.Next(), menu, nameof(PauseMenu.HelpNext)));
+        Ui.Button(card, "pausehelpclose", "Close", buttons.Next(), menu, nameof(PauseMenu.BackToPauseMenu), ButtonFace.Stop);
+    }
+
+    private static void QuitOffer(PauseMenu menu, Canvas canvas)
+    {
+        var card = Ui.Card(canvas, "quitoffer", "Quit", Place.Centre(0, 0, 1200, 500), Opaque, 64);
+        menu.quitOffer = card.Owner;
+        Ui.Label(card, "quitoffertext", PauseMenu.OfferText, Place.TopLeft(60, 120, 1080, 160), 44, Palette.TitleText);
+        var buttons = Flow.Row(Place.BottomCentre(40, 340, 110) with { Position = new(-370, -40) }, 30);
+        Mark(Ui.Button(card, "saveandquitbutton", "Save And Quit", buttons.Next(), menu, nameof(PauseMenu.SaveAndQuit), ButtonFace.Go, 44));
+        Ui.Button(card, "quitnosavebutton", "Quit", buttons.Next(), menu, nameof(PauseMenu.QuitWithoutSaving), ButtonFace.Stop, 44);
+        Ui.Button(card, "quitbackbutton", "Back", buttons.Next(), menu, nameof(PauseMenu.BackFromOffer), fontSize: 44);
+    }
+
+    private static void Mark(Button button) => button.Owner.AddComponent<DefaultButtonMark>();
+
+    /// <summary>
+    /// In the house: the save button also tells the pause menu the game is saved; the radio (and the closing
+    /// music it plays) follows the music volume; the statistics show the net worth; Enter's default buttons.
+    /// </summary>
+    private static void WireHouse(PauseMenu menu, MenuController mc, Scene scene)
+    {
+        foreach (var o in scene.AllObjects())
+        {
+            if (o.GetComponent<Button>() is not { } b) continue;
+            if (b.OnClick.IsBoundTo(nameof(MenuController.SaveGame)))
+            {
+                menu.SaveButton = b;
+                b.OnClick.Bind(nameof(PauseMenu.NoteSaved), menu.NoteSaved);
+            }
+            else if (b.OnClick.IsBoundTo(nameof(MenuController.StatManager)))
+            {
+                b.OnClick.Bind(nameof(MenuController.WriteNetWorth), mc.WriteNetWorth);
+            }
+            else if (b.OnClick.IsBoundTo(nameof(MenuController.tutorialnext)) || b.OnClick.IsBoundTo("hide statistics"))
+            {
+                Mark(b);
+            }
+        }
+        mc.radio.Group = SoundGroup.Music;
+    }
+}

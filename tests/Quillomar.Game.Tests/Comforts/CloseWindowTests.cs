@@ -1,0 +1,83 @@
+using Quillomar.Game.Tests.SavedGame;
+using Quillomar.Game.Tests.Support;
+
+namespace Quillomar.Game.Tests.Comforts;
+
+/// <summary>Closing the window through the host's quit path: a game with changes since its last save asks once.</summary>
+public sealed class CloseWindowTests : IDisposable
+{
+    private readonly SaveFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private static GamePlay Changed(GamePlay game)
+    {
+        game.Play("press StartGame\npress genericButon\nset MenuController.Money 777");
+        return game;
+    }
+
+    [Fact]
+    public void With_nothing_to_lose_the_window_closes_at_once()
+    {
+        using var atMenu = new GamePlay();
+        atMenu.Play("close");
+        Assert.True(atMenu.Runtime.HasQuit);
+
+        using var justSaved = Changed(new GamePlay());
+        justSaved.Play("key F5\nclose");
+        Assert.True(justSaved.Runtime.HasQuit);
+    }
+
+    [Fact]
+    public void Save_and_quit_saves_then_quits()
+    {
+        using (var game = Changed(_folder.Start()))
+        {
+            game.Play("""
+                close
+                expect visible PauseMenu.quitOffer
+                expect PauseMenu.IsPaused == true
+                press SaveAndQuit
+                """);
+            Assert.True(game.Runtime.HasQuit);
+        }
+        Assert.Equal(777f, _folder.Open().GetFloat(SaveKeys.Money));
+    }
+
+    [Fact]
+    public void Quit_leaves_the_last_save_as_it_was()
+    {
+        using (var game = Changed(_folder.Start()))
+        {
+            game.Play("close\npress QuitWithoutSaving");
+            Assert.True(game.Runtime.HasQuit);
+        }
+        Assert.False(_folder.Open().HasKey(SaveKeys.Money));
+    }
+
+    [Fact]
+    public void Back_returns_to_the_game_and_closing_twice_means_it()
+    {
+        using var game = Changed(new GamePlay());
+        game.Play("""
+            close
+            press BackFromOffer
+            expect PauseMenu.IsPaused == false
+            expect hidden PauseMenu.pauseCanvas
+            close
+            expect visible PauseMenu.quitOffer
+            """);
+        game.Play("close");
+        Assert.True(game.Runtime.HasQuit);
+    }
+
+    [Fact]
+    public void The_pause_menus_quit_asks_too_but_Exit_on_the_main_menu_stays_at_once()
+    {
+        using var game = Changed(new GamePlay());
+        game.Play("key Esc\npress QuitGame\nexpect visible PauseMenu.quitOffer\npress BackFromOffer\nexpect visible PauseMenu.pausePanel");
+        Assert.False(game.Runtime.HasQuit);
+
+        game.Play("press QuitToTitle\npress QuitWithoutSaving\nframes 2\nexpect scene == Loading");
+    }
+}

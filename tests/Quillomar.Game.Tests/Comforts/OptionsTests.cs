@@ -1,0 +1,131 @@
+using Quillomar.Engine;
+using Quillomar.Game.Tests.SavedGame;
+using Quillomar.Game.Tests.Support;
+
+namespace Quillomar.Game.Tests.Comforts;
+
+/// <summary>The options screen: kept in the settings file under keys of their own, in effect at once and after a restart.</summary>
+public sealed class OptionsTests : IDisposable
+{
+    private readonly SaveFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Options_set_on_the_screen_come_back_after_a_restart()
+    {
+        using (var game = _folder.Start())
+        {
+            game.Play("""
+                key Esc
+                press OpenOptions
+                press MasterVolumeDown
+                press MusicVolumeDown
+                press MusicVolumeDown
+                press EffectsVolumeUp
+                press InterfaceScaleUp
+                press ToggleFullScreen
+                press NextWindowSize
+                press ToggleAdverts
+                expect PauseMenu.masterValue == 70%
+                expect PauseMenu.musicValue == 60%
+                expect PauseMenu.effectsValue == 90%
+                expect PauseMenu.scaleValue == 110%
+                expect PauseMenu.fullScreenValue == On
+                expect PauseMenu.windowSizeValue == "1600 x 900"
+                expect PauseMenu.advertsValue == Off
+                """);
+        }
+
+        using var again = _folder.Start();
+        again.Play("""
+            key Esc
+            press OpenOptions
+            expect PauseMenu.masterValue == 70%
+            expect PauseMenu.musicValue == 60%
+            expect PauseMenu.effectsValue == 90%
+            expect PauseMenu.scaleValue == 110%
+            expect PauseMenu.fullScreenValue == On
+            expect PauseMenu.windowSizeValue == "1600 x 900"
+            expect PauseMenu.advertsValue == Off
+            """);
+        var rt = again.Runtime;
+        Assert.Equal((0.7f, 0.6f, 0.9f), (rt.Sound.Master, rt.Sound.Music, rt.Sound.Effects));
+        Assert.Equal(1.1f, rt.InterfaceScale, 3);
+        Assert.False(again.App.Ads.AdvertsEnabled);
+        // The saved game's keys are not the options'.
+        Assert.DoesNotContain(GameOptions.AllKeys, SaveKeys.InSaveOrder.Contains);
+    }
+
+    [Fact]
+    public void Volumes_apply_at_once_to_what_plays_music_and_effects_apart()
+    {
+        using var game = new GamePlay();
+        game.Play("press StartGame\npress genericButon");
+        var mc = game.Controller;
+        Assert.Equal(SoundGroup.Music, mc.radio.Group);
+        Assert.Equal(SoundGroup.Effects, mc.soundmaker.Group);
+        float music = mc.radio.EffectiveVolume, effects = mc.soundmaker.EffectiveVolume;
+
+        game.Play("key Esc\npress OpenOptions\npress MusicVolumeDown");
+        Assert.True(mc.radio.EffectiveVolume < music);
+        Assert.Equal(effects, mc.soundmaker.EffectiveVolume);
+
+        game.Play("press MasterVolumeDown\npress MasterVolumeDown\npress MasterVolumeDown\npress MasterVolumeDown\npress MasterVolumeDown\npress MasterVolumeDown\npress MasterVolumeDown\npress MasterVolumeDown");
+        Assert.Equal("0%", game.Runtime.FindComponent<PauseMenu>()!.masterValue.Text);
+        Assert.Equal(0f, mc.soundmaker.EffectiveVolume);
+        Assert.Equal(0f, mc.radio.EffectiveVolume);
+    }
+
+    [Fact]
+    public void The_interface_scale_changes_the_layout_at_once_and_reset_brings_every_default_back()
+    {
+        using var game = new GamePlay();
+        float at100 = UiLayout.Scale(game.Runtime);
+        game.Play("key Esc\npress OpenOptions\npress InterfaceScaleDown\npress InterfaceScaleDown\npress InterfaceScaleDown");
+        Assert.Equal(0.8f, game.Runtime.InterfaceScale, 3); // no lower than 80 %
+        Assert.Equal(at100 * 0.8f, UiLayout.Scale(game.Runtime), 3);
+
+        game.Play("""
+            press ToggleAdverts
+            press ResetOptions
+            expect PauseMenu.scaleValue == 100%
+            expect PauseMenu.masterValue == 80%
+            expect PauseMenu.advertsValue == On
+            expect PauseMenu.fullScreenValue == Off
+            expect PauseMenu.windowSizeValue == "1280 x 720"
+            """);
+        Assert.Equal(at100, UiLayout.Scale(game.Runtime), 3);
+        Assert.True(game.App.Ads.AdvertsEnabled);
+    }
+
+    public static TheoryData<string, object, object> OutOfRange => new()
+    {
+        { GameOptions.MasterVolumeKey, 5f, 1f },
+        { GameOptions.MusicVolumeKey, -2f, 0f },
+        { GameOptions.EffectsVolumeKey, float.NaN, GameOptions.DefaultVolume },
+        { GameOptions.InterfaceScaleKey, 9f, Runtime.MaxInterfaceScale },
+        { GameOptions.InterfaceScaleKey, 0.1f, Runtime.MinInterfaceScale },
+        { GameOptions.FullScreenKey, 7, 1 },
+        { GameOptions.AdvertsKey, -3, 0 },
+        { GameOptions.WindowWidthKey, 100000, GameOptions.MaxWindowWidth },
+        { GameOptions.WindowHeightKey, 10, GameOptions.MinWindowHeight },
+        // A value of the wrong kind is replaced by the default.
+        { GameOptions.WindowWidthKey, 12.5f, GameOptions.DefaultWindowWidth },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_stored_option_out_of_range_is_clamped_and_written_back(string key, object stored, object expected)
+    {
+        var store = _folder.Open();
+        if (stored is float f) store.SetFloat(key, f);
+        else store.SetInt(key, (int)stored);
+        store.Save();
+        using (var game = _folder.Start()) game.Frames(1);
+
+        var reopened = _folder.Open();
+        if (expected is float e) Assert.Equal(e, reopened.GetFloat(key, float.NaN), 3);
+        else Assert.Equal((int)expected, reopened.GetInt(key, int.MinValue));
+    }
+}

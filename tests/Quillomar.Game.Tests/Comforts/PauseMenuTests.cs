@@ -1,0 +1,104 @@
+using Quillomar.Engine;
+using Quillomar.Game.Tests.Support;
+
+namespace Quillomar.Game.Tests.Comforts;
+
+/// <summary>The pause menu on Esc, in every scene: the game's clocks stand still under it and nothing behind it takes a press.</summary>
+public sealed class PauseMenuTests
+{
+    [Theory]
+    [InlineData(SceneNames.Loading)]
+    [InlineData(SceneNames.Main)]
+    [InlineData(SceneNames.Compact)]
+    public void Esc_pauses_every_scene_and_its_clock_stands_still_until_resumed(string scene)
+    {
+        using var game = new GamePlay(scene);
+        game.Play("""
+            key Esc
+            expect PauseMenu.IsPaused == true
+            expect visible PauseMenu.pausePanel
+            """);
+        float before = game.Runtime.Time.Time;
+        game.Seconds(3);
+        Assert.Equal(before, game.Runtime.Time.Time);
+        Assert.Equal(0f, game.Runtime.Time.DeltaTime);
+
+        game.Play("press ResumeGame\nexpect hidden PauseMenu.pauseCanvas");
+        game.Seconds(1);
+        Assert.True(game.Runtime.Time.Time > before + 0.9f);
+    }
+
+    [Fact]
+    public void In_a_running_game_the_timers_wait_and_the_house_takes_no_taps()
+    {
+        using var game = new GamePlay();
+        game.Play("press StartGame\npress genericButon\nframes 10");
+        var mc = game.Controller;
+        game.Play("key Esc");
+        float gametime = mc.gametime, customer = mc.customertimer, robbery = mc.robberytimer;
+        game.Seconds(5);
+        Assert.Equal((gametime, customer, robbery), (mc.gametime, mc.customertimer, mc.robberytimer));
+        // The phone on the table lies under the shade: a tap there reaches the menu's shade, not the phone.
+        var (result, output) = game.TryPlay("tap Phoneobj");
+        Assert.Equal(1, result.Failed);
+        Assert.Contains("pauseshade", output);
+        Assert.False(mc.PhoneCanvas.Enabled);
+
+        // Esc goes back a step at a time: from the options to the menu, from the menu to the game.
+        game.Play("""
+            press OpenOptions
+            key Esc
+            expect visible PauseMenu.pausePanel
+            key Esc
+            expect PauseMenu.IsPaused == false
+            """);
+        game.Seconds(1);
+        Assert.True(mc.gametime > gametime + 0.9f);
+    }
+
+    [Fact]
+    public void Quit_to_title_leaves_the_house_running_at_full_speed_on_the_title_screen()
+    {
+        using var game = new GamePlay();
+        game.Play("""
+            key Esc
+            press QuitToTitle
+            frames 2
+            expect scene == Loading
+            expect PauseMenu.IsPaused == false
+            """);
+        Assert.Equal(1f, game.Runtime.Time.Scale);
+        // There is nothing to quit to on the title screen itself.
+        game.Play("key Esc\nexpect hidden PauseMenu.quitToTitleButton");
+    }
+
+    [Fact]
+    public void The_pause_menus_how_to_play_pages_end_with_the_keys()
+    {
+        using var game = new GamePlay();
+        game.Play("""
+            key Esc
+            press OpenHowToPlay
+            expect PauseMenu.helpPageNumber == "Page 1 of 4"
+            press HelpNext
+            press HelpNext
+            press HelpNext
+            press HelpNext
+            expect PauseMenu.helpPageNumber == "Page 4 of 4"
+            expect visible PauseMenu.helpPages[3]
+            expect hidden PauseMenu.helpPages[0]
+            press HelpPrevious
+            expect PauseMenu.helpPageNumber == "Page 3 of 4"
+            """);
+        Assert.Contains("F5", Quillomar.Scenes.Interface.PauseScreens.KeysText);
+        Assert.Contains("F5", Quillomar.Scenes.Interface.HowToPlayTexts.Page1);
+    }
+
+    [Fact]
+    public void Quit_game_runs_the_quit_calls()
+    {
+        using var game = new GamePlay(SceneNames.Compact);
+        game.Play("key Esc\npress QuitGame");
+        Assert.True(game.Runtime.HasQuit);
+    }
+}
