@@ -177,15 +177,7 @@ public sealed class CompactStartTests
         tc.heatf = 12;
         game.Frames(2);
 
-        // Three windows of 100 frames: a one-off growth falls in one of them, garbage made every frame in all three.
-        long fewest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Frames(100);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
+        long fewest = game.FewestBytesIn100Frames();
         Assert.True(fewest < 100 * 16, $"100 steady frames allocated {fewest} bytes");
         Assert.Equal("$350.5", tc.moneynum.Text);
         Assert.Equal("28 Grams", tc.weednum.Text);

@@ -129,17 +129,7 @@ public sealed class HudLabelTests
         mc.heatf = 12.25f;
         game.Frames(2);
 
-        // Three windows of 100 frames: a one-off growth of some list falls in one of them, garbage made every frame
-        // in all three.
-        long fewest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Frames(100);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        // A label formatted anew every frame would cost at least a string (24 bytes and up) a frame.
+        long fewest = game.FewestBytesIn100Frames();
         Assert.True(fewest < 100 * 16, $"{fewest} bytes over 100 frames");
     }
 }

@@ -257,13 +257,7 @@ public sealed class SaleTests
             tap frontdoor
             """);
 
-        long fewest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Frames(100);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long fewest = game.FewestBytesIn100Frames();
 
         Assert.True(game.Controller.DoorCanvas.IsVisible);
         Assert.True(fewest < 100 * 16, $"{fewest} bytes over 100 frames");

@@ -35,7 +35,7 @@ public sealed class GamePlay : IDisposable
     public RecordingLinkLauncher Links { get; } = new();
     public Runtime Runtime => App.Runtime;
 
-    /// <summary>The house's controller (null outside the house).</summary>
+    /// <summary>The house's controller; outside the house there is none, and asking for it throws.</summary>
     public MenuController Controller => Runtime.FindComponent<MenuController>() ?? throw new InvalidOperationException("no MenuController in the loaded scenes");
 
     public void Frames(int count)
@@ -44,6 +44,23 @@ public sealed class GamePlay : IDisposable
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+
+    /// <summary>
+    /// The fewest bytes this thread allocated in three windows of 100 frames each: a one-off growth of some list
+    /// falls in one of them, garbage made every frame in all three. A label formatted anew every frame would
+    /// cost at least a string (24 bytes and up) a frame.
+    /// </summary>
+    public long FewestBytesIn100Frames()
+    {
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(100);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return fewest;
+    }
 
     /// <summary>Puts the pointer there (pixels of the 1280x720 screen), its button down or up, from the next frame on.</summary>
     public void Pointer(System.Numerics.Vector2 screenPosition, bool buttonDown) => _host.SetPointer(screenPosition, buttonDown);
