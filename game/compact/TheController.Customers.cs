@@ -1,5 +1,3 @@
-using Quillomar.Engine;
-
 namespace Quillomar.Game;
 
 // Customers: when the timer runs out a customer knocks once and says what they want; a tap on the door lets them

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillomar.Engine;
 using Quillomar.Game;
 using Quillomar.Scenes.Building;

@@ -1,5 +1,3 @@
-using Quillomar.Engine;
-
 namespace Quillomar.Game.Tests.Compact;
 
 /// <summary>Bagging through the shared scale: weed, molly (marked by its own tag) and crack from the cook pot.</summary>

@@ -1,5 +1,3 @@
-using Quillomar.Game.Tests.Support;
-
 namespace Quillomar.Game.Tests.Compact;
 
 /// <summary>Customers of the compact variant: the knock, the request drawn when they come, the sale and the refusal.</summary>

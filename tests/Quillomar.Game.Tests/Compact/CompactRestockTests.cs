@@ -1,5 +1,3 @@
-using Quillomar.Engine;
-
 namespace Quillomar.Game.Tests.Compact;
 
 /// <summary>The phone and the restock screen: its pages, quantities within their limits, prices, and deliveries.</summary>

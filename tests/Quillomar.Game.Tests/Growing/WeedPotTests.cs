@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillomar.Engine;
 using Quillomar.Game.Tests.SavedGame;
 using Quillomar.Game.Tests.Support;

@@ -1,7 +1,6 @@
 using Quillomar.Desktop.Hosting;
 using Quillomar.Desktop.Scripting;
 using Quillomar.Engine;
-using Quillomar.Game;
 
 namespace Quillomar.Game.Tests.Support;
 

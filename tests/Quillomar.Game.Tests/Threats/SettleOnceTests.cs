@@ -1,5 +1,3 @@
-using Quillomar.Game.Tests.Support;
-
 namespace Quillomar.Game.Tests.Threats;
 
 /// <summary>A visitor's scene is settled once: a second answer that arrives after it (two presses in one frame) does nothing.</summary>
