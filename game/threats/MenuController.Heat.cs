@@ -52,8 +52,9 @@ public sealed partial class MenuController
     internal const float PoliceHeat = 100f;
 
     /// <summary>
-    /// The one place the heat changes in play (the first frame and a resume set it outright). Draws its random
-    /// amount, if the change has one, at the moment it is called. Returns the change made.
+    /// The one place a game event changes the heat; only the lawyer's services, which report the amount they
+    /// drew, go through <see cref="LowerHeatBy"/>, and the first frame and a resume set it outright. Draws its
+    /// random amount, if the change has one, at the moment it is called. Returns the change made.
     /// </summary>
     internal float ChangeHeat(HeatEvent change)
     {
