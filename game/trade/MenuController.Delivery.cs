@@ -6,11 +6,11 @@ namespace Quillomar.Game;
 public sealed partial class MenuController
 {
     // Where product is put down on the table: a strip along z, so pieces that arrive together do not land
-    // inside one another.
-    private const float DeliveryX = 7.3f;
-    private const float DeliveryY = 3.8f;
-    private const float DeliveryNearZ = -6.235f;
-    private const float DeliveryFarZ = -7.19f;
+    // inside one another. The scenes lay the table out around these numbers.
+    public const float DeliveryX = 7.3f;
+    public const float DeliveryY = 3.8f;
+    public const float DeliveryNearZ = -6.235f;
+    public const float DeliveryFarZ = -7.19f;
 
     /// <summary>Darknet bricks are big: they always land in the middle of the strip.</summary>
     public static readonly Vector3 BrickSpot = new(DeliveryX, DeliveryY, -6.809398f);

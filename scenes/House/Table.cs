@@ -17,10 +17,10 @@ public static class Table
     public static readonly Vector2 TopSize = new(4.6f, 2.8f);
 
     /// <summary>Bought product, cooked pieces and the harvest are put down here (a random z along the spot's range).</summary>
-    public static readonly Vector3 DeliverySpot = new(7.3f, 3.8f, -6.7125f);
-    public const float DeliveryZMin = -7.19f, DeliveryZMax = -6.235f;
+    public static readonly Vector3 DeliverySpot = new(MenuController.DeliveryX, MenuController.DeliveryY, (DeliveryZMin + DeliveryZMax) / 2);
+    public const float DeliveryZMin = MenuController.DeliveryFarZ, DeliveryZMax = MenuController.DeliveryNearZ;
     /// <summary>Darknet bricks come down here.</summary>
-    public const float DarknetZ = -6.809398f;
+    public static readonly float DarknetZ = MenuController.BrickSpot.Z;
 
     public static readonly Vector3 ScaleFoot = new(5.0f, TopHeight, -6.75f);
     public static readonly Vector3 ScaleSize = new(1.2f, 0.3f, 1.1f);
