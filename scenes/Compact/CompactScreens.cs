@@ -237,25 +237,29 @@ public static class CompactScreens
         Ui.Label(weed, "weedtitle", "Weed, by the unit (an ounce each)", Place.Band(0, 60), 40, Palette.TitleText);
         (tc.weedreup, tc.weedreupcosttext) = Counter(weed, tc, nameof(TheController.weedreupdown), nameof(TheController.weedreupup));
         Ui.Label(weed, "weeddeals", "4 for $340, 8 for $680, 16 for $750, otherwise $100 a unit. Up to 16.", Place.Band(300, 50), 30, Palette.TitleText);
-        Ui.Button(weed, "buyweed", "Buy", Place.TopLeft(120, 420, 330, 110), tc, nameof(TheController.Buyweed), ButtonFace.Go, 52);
-        Ui.Button(weed, "nevermind", "Never mind", Place.TopLeft(490, 420, 330, 110), tc, nameof(TheController.nevermind), ButtonFace.Stop, 44);
+        BuyOrNot(weed, tc, "buyweed", nameof(TheController.Buyweed));
         tc.weedScreen = weed.Owner;
 
         var coke = Ui.Group(card, "CokeScreen", page);
         Ui.Label(coke, "coketitle", "Coke, by the gram", Place.Band(0, 60), 40, Palette.TitleText);
         (tc.reuptext, tc.costtext) = Counter(coke, tc, nameof(TheController.reupdown), nameof(TheController.reupup));
         Ui.Label(coke, "cokedeals", "$50 a gram, straight into stock. Up to 28 grams.", Place.Band(300, 50), 30, Palette.TitleText);
-        Ui.Button(coke, "buycoke", "Buy", Place.TopLeft(120, 420, 330, 110), tc, nameof(TheController.buy), ButtonFace.Go, 52);
-        Ui.Button(coke, "nevermind", "Never mind", Place.TopLeft(490, 420, 330, 110), tc, nameof(TheController.nevermind), ButtonFace.Stop, 44);
+        BuyOrNot(coke, tc, "buycoke", nameof(TheController.buy));
         tc.CokeScreen = coke.Owner;
 
         var molly = Ui.Group(card, "MollyScreen", page);
         Ui.Label(molly, "mollytitle", "Molly", Place.Band(0, 60), 40, Palette.TitleText);
         Ui.Label(molly, "mollyline", "One package: an ounce, 28 grams once bagged, for $1000. It comes to the table to be weighed and bagged.",
             Place.TopLeft(80, 90, 780, 200), 38, Palette.TitleText);
-        Ui.Button(molly, "buymolly", "Buy", Place.TopLeft(120, 420, 330, 110), tc, nameof(TheController.Buymolly), ButtonFace.Go, 52);
-        Ui.Button(molly, "nevermind", "Never mind", Place.TopLeft(490, 420, 330, 110), tc, nameof(TheController.nevermind), ButtonFace.Stop, 44);
+        BuyOrNot(molly, tc, "buymolly", nameof(TheController.Buymolly));
         tc.MollyScreen = molly.Owner;
+    }
+
+    /// <summary>The foot of a restock page: its buy button and "Never mind", which closes the shop.</summary>
+    private static void BuyOrNot(Panel page, TheController tc, string buyName, string buyHandler)
+    {
+        Ui.Button(page, buyName, "Buy", Place.TopLeft(120, 420, 330, 110), tc, buyHandler, ButtonFace.Go, 52);
+        Ui.Button(page, "nevermind", "Never mind", Place.TopLeft(490, 420, 330, 110), tc, nameof(TheController.nevermind), ButtonFace.Stop, 44);
     }
 
     /// <summary>A quantity between a down and an up button, and its price under it.</summary>
