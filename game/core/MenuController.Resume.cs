@@ -10,27 +10,13 @@ public sealed partial class MenuController
     /// that is not there leaves its field as it is. The weed pots and the cook pot load themselves: the resume
     /// button calls them too.
     /// </summary>
-    public void Resumegame()
-    {
-        ReadSavedGame(fullResume: true);
-        OpenHouse();
-        LivingRoomCanvas.Owner.SetActive(false);
-        veskcoinvaluetxt.Text = "1 VeskCoin = $" + Numbers.General(veskcoinvalue);
-        Log.Write("loaded");
-    }
+    public void Resumegame() => ResumeFromSave(fullResume: true);
 
     /// <summary>
     /// The reduced resume: no AdCoins, robbery timer, seeds or extra cook pots; the upgrade flag without the
     /// models; no bullets box; the coin value whenever it was saved.
     /// </summary>
-    public void ResumegamePoliceOrEvicted()
-    {
-        ReadSavedGame(fullResume: false);
-        OpenHouse();
-        LivingRoomCanvas.Owner.SetActive(false);
-        veskcoinvaluetxt.Text = "1 VeskCoin = $" + Numbers.General(veskcoinvalue);
-        Log.Write("loaded");
-    }
+    public void ResumegamePoliceOrEvicted() => ResumeFromSave(fullResume: false);
 
     /// <summary>
     /// Starts over after jail or eviction with a new game. The house goes back to its main-menu state and its
@@ -51,6 +37,16 @@ public sealed partial class MenuController
         boughtweednum = 0;
         boughtcokenum = 0;
         madecracknum = 0;
+    }
+
+    /// <summary>Both resumes: the saved keys read back, then the house opened on the table view.</summary>
+    private void ResumeFromSave(bool fullResume)
+    {
+        ReadSavedGame(fullResume);
+        OpenHouse();
+        LivingRoomCanvas.Owner.SetActive(false);
+        veskcoinvaluetxt.Text = "1 VeskCoin = $" + Numbers.General(veskcoinvalue);
+        Log.Write("loaded");
     }
 
     /// <summary>Starts over after jail or eviction from the saved game.</summary>
