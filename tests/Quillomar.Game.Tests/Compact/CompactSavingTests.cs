@@ -68,38 +68,23 @@ public sealed class CompactSavingTests
         AssertSaved(store, game.App.Clock.UtcNow);
     }
 
-    [Fact]
-    public void Exit_in_the_menu_saves_and_quits()
+    [Theory]
+    [InlineData("menucard/exitbutton", true)]
+    [InlineData("SaveGame", false)]
+    public void Exit_and_save_game_in_the_menu_write_the_keys_at_once_and_only_exit_quits(string button, bool quits)
     {
         var store = SettingsStore.InMemory();
         using var game = CompactGame.Started(store);
         Stock(game.Tc());
 
-        game.Play("""
+        game.Play($"""
             press OpenMenu
             frames 1
-            press menucard/exitbutton
+            press {button}
             """);
 
-        Assert.True(game.Runtime.HasQuit);
+        Assert.Equal(quits, game.Runtime.HasQuit);
         AssertSaved(store, game.App.Clock.UtcNow);
-    }
-
-    [Fact]
-    public void Save_game_in_the_menu_writes_the_keys_at_once()
-    {
-        var store = SettingsStore.InMemory();
-        using var game = CompactGame.Started(store);
-        Stock(game.Tc());
-
-        game.Play("""
-            press OpenMenu
-            frames 1
-            press SaveGame
-            """);
-
-        AssertSaved(store, game.App.Clock.UtcNow);
-        Assert.False(game.Runtime.HasQuit);
     }
 
     [Fact]
