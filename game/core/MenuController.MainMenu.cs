@@ -17,8 +17,8 @@ public sealed partial class MenuController
             initialtut = true;
         }
         experience = 0;
-        veskcoinvalue = Random.Range(8, 17);
-        veskcoinvaluetxt.Text = "1 VeskCoin = $" + Numbers.General(veskcoinvalue);
+        veskcoinvalue = DrawCoinPrice();
+        WriteCoinPrice();
         RobCanvas.Owner.SetActive(false);
         // The ounce the welcome speaks of, to be weighed and bagged.
         Instantiate(weedobje, drugspawn.Position, drugspawn.Rotation);

@@ -45,7 +45,7 @@ public sealed partial class MenuController
         ReadSavedGame(fullResume);
         OpenHouse();
         LivingRoomCanvas.Owner.SetActive(false);
-        veskcoinvaluetxt.Text = "1 VeskCoin = $" + Numbers.General(veskcoinvalue);
+        WriteCoinPrice();
         Log.Write("loaded");
     }
 
@@ -114,7 +114,7 @@ public sealed partial class MenuController
             return;
         }
         if (veskcoinvalue != 0) return;
-        if (ReadFloat(SaveKeys.VeskCoinValue, ref veskcoinvalue) && veskcoinvalue == 0) veskcoinvalue = Random.Range(8, 17);
+        if (ReadFloat(SaveKeys.VeskCoinValue, ref veskcoinvalue) && veskcoinvalue == 0) veskcoinvalue = DrawCoinPrice();
     }
 
     /// <summary>The first pot's upgrade; the full resume also swaps the plain pot's shape for the upgraded model.</summary>

@@ -29,6 +29,12 @@ public sealed partial class MenuController
 
     private void DrawCoinChart() => _coinPrices.DrawOn(coinchartbars, LowestCoinPrice, HighestCoinPrice, coinchartprices);
 
+    /// <summary>A fresh coin price: a whole number of dollars from the lowest to the highest, both included.</summary>
+    private int DrawCoinPrice() => Random.Range(LowestCoinPrice, HighestCoinPrice + 1);
+
+    /// <summary>The computer's price line, for a new game, a resume and the market's own screen.</summary>
+    private void WriteCoinPrice() => veskcoinvaluetxt.Text = CoinPricePrefix + Numbers.General(veskcoinvalue);
+
     /// <summary>
     /// The price clock, every frame: inside a price window, from 300 experience and while the computer is not
     /// on screen, a fresh price of $8 to $16. Several frames of one window each draw; the last draw stands.
@@ -39,7 +45,7 @@ public sealed partial class MenuController
         bool redraw = window >= 0 && experience >= CoinMarketExperience && !ComputerCanvas.Owner.ActiveSelf;
         if (redraw)
         {
-            veskcoinvalue = Random.Range(LowestCoinPrice, HighestCoinPrice + 1);
+            veskcoinvalue = DrawCoinPrice();
             string price = Numbers.General(veskcoinvalue);
             Log.Write(price);
             Log.Write(price);
@@ -73,7 +79,7 @@ public sealed partial class MenuController
         lastbuytext.Text = LastBuyPrefix + Numbers.General(lastbuyvalue);
         vcmarketp.SetActive(true);
         ClearMarketSelection();
-        veskcoinvaluetxt.Text = CoinPricePrefix + Numbers.General(veskcoinvalue);
+        WriteCoinPrice();
         WriteCoinsHeld();
         DrawCoinChart();
     }
