@@ -24,7 +24,7 @@ public sealed partial class MenuController
 
         Ads.Initialize(gameId, testMode: false);
 
-        safemoneytxt.Text = "Amount In Safe : $" + Numbers.General(safemoney);
+        WriteSafeAmount();
         dooralert.Owner.SetActive(false);
 
         customertut = false;

@@ -14,7 +14,6 @@ public sealed partial class MenuController
     private const string PhoneTip = "That first icon is your messages. Use that to reup. The second is the store. Buy bags there. the third is Vesks Attorney at Law. bring heat down and get the cops off ya back. fourth is used to save. Fifth is VeskNPawn buy a gun or knife here. Sixth is another tutorial";
     private const string ComputerTip = "VeskCoin Market can be used to buy VeskCoin low and sell high. VeskCoin value will change periodically. Darknet Market allows you to buy bulk Lime Candy and Vanilla Candy";
     private const string SafeTip = "You need to have $100,000 in the safe to finally get out of VeskCity. The money you put in the safe cant be touched by cops or robbers, but also cant be withdrawn from by you.";
-    private const string SafeAmountPrefix = "Amount In Safe : $";
 
     /// <summary>A tap on the phone (or its key) opens it, closing the radio's screen, or closes it.</summary>
     private void TogglePhone()
@@ -69,7 +68,7 @@ public sealed partial class MenuController
                 if (ComputerCanvas.Owner.ActiveSelf && ComputerCanvas.Enabled || GenericPanel.ActiveSelf) return;
                 TutorialStep(ref safetut, SafeTip, 2);
                 SafeCanvas.Owner.SetActive(true);
-                safemoneytxt.Text = SafeAmountPrefix + Numbers.General(safemoney);
+                WriteSafeAmount();
                 break;
         }
     }

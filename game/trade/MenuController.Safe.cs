@@ -12,6 +12,9 @@ public sealed partial class MenuController
 
     public void deposit10000() => Deposit(10000, 90);
 
+    /// <summary>The safe's amount line, for the first frame, the safe's opening and each deposit.</summary>
+    internal void WriteSafeAmount() => safemoneytxt.Text = SafePrefix + Numbers.General(safemoney);
+
     private void Deposit(float dollars, int experienceGained)
     {
         if (Money >= dollars)
@@ -21,7 +24,7 @@ public sealed partial class MenuController
             experience += experienceGained;
             Money -= dollars;
             safemoney += dollars;
-            safemoneytxt.Text = SafePrefix + Numbers.General(safemoney);
+            WriteSafeAmount();
         }
         else ShowMessage("You dont have enough");
     }
