@@ -28,6 +28,7 @@ public static class Usage
           scene NAME | frames N | wait SECONDS | press BUTTON | hold BUTTON SECONDS | tap TARGET
           drag TARGET to TARGET
           set REF VALUE | expect REF OP VALUE (== != < <= > >=) | expect visible REF | expect hidden REF
+          expect onscreen [REF] (every drawn element, or that one, inside the window)
           expect scene == NAME | print REF | ads ready|notready|nocontent|normal | random V ...
           screenshot FILE | key NAME [SECONDS] (press, or hold that long: Esc, Enter, Space, P, F5, 1 ...)
           close (the window's close button: a game with unsaved changes asks first)

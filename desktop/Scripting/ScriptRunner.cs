@@ -338,6 +338,11 @@ public sealed class ScriptRunner
             bool wantShown = w[1] == "visible";
             return s == wantShown ? Outcome.Pass : Outcome.Actually(s ? "visible" : "hidden");
         }
+        if (w.Count >= 2 && w[1] == "onscreen")
+        {
+            if (w.Count > 3) return Outcome.Fail("usage: expect onscreen [REF]");
+            return OnScreen(w.Count == 3 ? w[2] : null);
+        }
         if (w.Count >= 2 && w[1] == "scene")
         {
             if (Arity(w, 4, "expect scene == NAME") is { } bad) return bad;
@@ -353,6 +358,38 @@ public sealed class ScriptRunner
         bool? holds = ScriptValues.Compare(place.Value, w[2], w[3], out string compareWhy);
         if (holds is not { } h) return Outcome.Fail(compareWhy);
         return h ? Outcome.Pass : Outcome.Actually(ScriptValues.Format(place.Value));
+    }
+
+    /// <summary>
+    /// Every element drawn now (or the one referenced, which must be drawn) lies inside the screen, to the pixel:
+    /// nothing of the interface is cut off at this size of window.
+    /// </summary>
+    private Outcome OnScreen(string? reference)
+    {
+        UiElement? only = null;
+        if (reference != null)
+        {
+            object? value = SceneRefs.Resolve(Runtime, reference, out string why)?.Value
+                            ?? SceneRefs.FindObject(Runtime, reference, out why)?.GetComponent<UiElement>();
+            if (value is SceneObject o) value = o.GetComponent<UiElement>();
+            if (value is not UiElement e) return Outcome.Fail(why.Length > 0 ? why : $"{reference} is no interface element");
+            if (!e.IsVisible) return Outcome.Actually("hidden");
+            only = e;
+        }
+        var screen = new UiRect(0, 0, Runtime.ScreenWidth, Runtime.ScreenHeight);
+        var cut = new List<string>();
+        foreach (var item in Runtime.Ui.DrawList())
+        {
+            if (only != null && item.Element != only) continue;
+            var r = item.Rect;
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            if (r.X >= -1 && r.Y >= -1 && r.Right <= screen.Width + 1 && r.Bottom <= screen.Height + 1) continue;
+            cut.Add(string.Create(CultureInfo.InvariantCulture,
+                $"'{SceneRefs.OwnerOf(item.Element)?.Name}' at ({r.X:0},{r.Y:0}) {r.Width:0}x{r.Height:0}"));
+        }
+        if (cut.Count == 0) return Outcome.Pass;
+        return Outcome.Actually(string.Create(CultureInfo.InvariantCulture,
+            $"cut off at {Runtime.ScreenWidth}x{Runtime.ScreenHeight}: {string.Join(", ", cut.Take(8))}{(cut.Count > 8 ? $" and {cut.Count - 8} more" : "")}"));
     }
 
     /// <summary>Whether what the reference names is drawn; null with the reason when it names nothing that can be.</summary>

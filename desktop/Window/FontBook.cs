@@ -5,14 +5,19 @@ namespace Quillomar.Desktop.Window;
 
 /// <summary>
 /// The interface font: DejaVu Sans with Latin-1 and the few signs the game writes (euro, dashes, quotes,
-/// arrows, check marks), rasterised once at a large size and drawn smaller through mipmaps.
-/// Falls back to raylib's own font where DejaVu is missing. Widths are worked out here from the glyph
-/// table, exactly as raylib advances when it draws, so wrapping and alignment need no native call.
+/// arrows, check marks). Text is drawn from the atlas rasterised nearest above its size (a set of sizes, each
+/// made the first time it is needed), so it is never blown up from a smaller one and never shrunk by more than
+/// a step: crisp in a small window and on a large screen alike. Falls back to raylib's own font where DejaVu is
+/// missing. Widths are worked out here from the glyph table of the atlas that draws, exactly as raylib advances
+/// when it draws, so wrapping and alignment need no native call.
 /// </summary>
 internal sealed unsafe class FontBook : ITextMeasure, IDisposable
 {
     public const string DejaVuSans = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const int AtlasSize = 96;
+
+    /// <summary>The atlas sizes, each about 1.4 times the one before.</summary>
+    internal static readonly int[] AtlasSizes = [16, 24, 34, 48, 68, AtlasSize, 136, 192];
 
     private static readonly int[] ExtraCodepoints =
     {
@@ -22,35 +27,37 @@ internal sealed unsafe class FontBook : ITextMeasure, IDisposable
         0x2715, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2717, 0x2605, 0x2606, 0x266A, 0x266B, 0x25B2, 0x25BC, 0x25CF,
     };
 
-    private readonly Dictionary<int, float> _advance = new();
-    private readonly float _fallbackAdvance;
+    /// <summary>One rasterised size: the font and how far each glyph advances at size 1.</summary>
+    private sealed class Atlas
+    {
+        public Font Font;
+        public readonly Dictionary<int, float> Advance = new();
+        public float FallbackAdvance;
+    }
+
+    private readonly string _path;
+    private readonly Atlas?[] _atlases = new Atlas?[AtlasSizes.Length];
+    private readonly Atlas _default;
     private readonly bool _ownsFont;
 
     public FontBook(string path = DejaVuSans)
     {
-        if (File.Exists(path))
+        _path = path;
+        int main = Array.IndexOf(AtlasSizes, AtlasSize);
+        if (File.Exists(path) && Load(AtlasSize) is { } font)
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 1)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                Font = font;
-                _ownsFont = true;
-                IsDejaVu = true;
-            }
+            _ownsFont = true;
+            IsDejaVu = true;
+            _atlases[main] = _default = Describe(font);
         }
-        if (!_ownsFont) Font = Raylib.GetFontDefault();
-
-        for (int i = 0; i < Font.GlyphCount; i++)
+        else
         {
-            var glyph = Font.Glyphs[i];
-            _advance[glyph.Value] = glyph.AdvanceX > 0 ? glyph.AdvanceX : Font.Recs[i].Width + glyph.OffsetX;
+            _default = Describe(Raylib.GetFontDefault());
         }
-        _fallbackAdvance = _advance.TryGetValue('?', out var q) ? q : Font.BaseSize * 0.5f;
+        Font = _default.Font;
     }
 
+    /// <summary>The font at the main atlas size (raylib's own where DejaVu is missing).</summary>
     public Font Font { get; }
 
     /// <summary>False when raylib's built-in font stands in.</summary>
@@ -62,6 +69,47 @@ internal sealed unsafe class FontBook : ITextMeasure, IDisposable
     /// <summary>Gap between letters at that size: none for DejaVu (its advances already hold it), a tenth for the pixel font.</summary>
     public float Spacing(float size) => IsDejaVu ? 0f : size / 10f;
 
+    /// <summary>The atlas size text of that pixel size is drawn from: the smallest not below it (the largest for bigger text).</summary>
+    internal static int AtlasSizeFor(float size)
+    {
+        foreach (int s in AtlasSizes)
+            if (s >= size) return s;
+        return AtlasSizes[^1];
+    }
+
+    private Atlas For(float size)
+    {
+        if (!IsDejaVu) return _default;
+        int i = Array.IndexOf(AtlasSizes, AtlasSizeFor(size));
+        if (_atlases[i] is { } made) return made;
+        // A size that cannot be made is drawn from the main atlas, as before.
+        var atlas = Load(AtlasSizes[i]) is { } font ? Describe(font) : _default;
+        _atlases[i] = atlas;
+        return atlas;
+    }
+
+    private Font? Load(int size)
+    {
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(_path, size, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount <= 1) return null;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    private static Atlas Describe(Font font)
+    {
+        var atlas = new Atlas { Font = font };
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            atlas.Advance[glyph.Value] = glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX;
+        }
+        atlas.FallbackAdvance = atlas.Advance.TryGetValue('?', out var q) ? q : font.BaseSize * 0.5f;
+        return atlas;
+    }
+
     public static int[] Codepoints()
     {
         var list = new List<int>(95 + 96 + ExtraCodepoints.Length);
@@ -71,13 +119,16 @@ internal sealed unsafe class FontBook : ITextMeasure, IDisposable
         return list.ToArray();
     }
 
-    /// <summary>How far the pen moves for that codepoint at font size 1 (a missing glyph draws as '?').</summary>
-    public float AdvanceOf(int codepoint) =>
-        (_advance.TryGetValue(codepoint, out var a) ? a : _fallbackAdvance) / Font.BaseSize;
+    /// <summary>How far the pen moves for that codepoint at font size 1, in the main atlas (a missing glyph draws as '?').</summary>
+    public float AdvanceOf(int codepoint) => AdvanceOf(_default, codepoint);
+
+    private static float AdvanceOf(Atlas atlas, int codepoint) =>
+        (atlas.Advance.TryGetValue(codepoint, out var a) ? a : atlas.FallbackAdvance) / atlas.Font.BaseSize;
 
     /// <summary>Width of text[start..end) at that size, as DrawTextEx lays it out.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)
     {
+        var atlas = For(size);
         float width = 0;
         int glyphs = 0;
         for (int i = 0; i < text.Length; i++)
@@ -88,7 +139,7 @@ internal sealed unsafe class FontBook : ITextMeasure, IDisposable
                 cp = char.ConvertToUtf32(text[i], text[i + 1]);
                 i++;
             }
-            width += AdvanceOf(cp);
+            width += AdvanceOf(atlas, cp);
             glyphs++;
         }
         return width * size + (glyphs > 1 ? (glyphs - 1) * Spacing(size) : 0f);
@@ -98,15 +149,21 @@ internal sealed unsafe class FontBook : ITextMeasure, IDisposable
     public void DrawLine(byte[] utf8, Vector2 position, float size, Color color)
     {
         fixed (byte* p = utf8)
-            Raylib.DrawTextEx(Font, (sbyte*)p, position, size, Spacing(size), color);
+            Raylib.DrawTextEx(For(size).Font, (sbyte*)p, position, size, Spacing(size), color);
     }
 
     /// <summary>Draws a short string; for text that changes rarely, prefer a laid-out block.</summary>
     public void DrawString(string text, Vector2 position, float size, Color color) =>
-        Raylib.DrawTextEx(Font, text, position, size, Spacing(size), color);
+        Raylib.DrawTextEx(For(size).Font, text, position, size, Spacing(size), color);
 
     public void Dispose()
     {
-        if (_ownsFont) Raylib.UnloadFont(Font);
+        if (!_ownsFont) return;
+        for (int i = 0; i < _atlases.Length; i++)
+        {
+            // A size that could not be made shares the main atlas: unload each font once.
+            if (_atlases[i] is { } a && (a != _default || i == Array.IndexOf(AtlasSizes, AtlasSize))) Raylib.UnloadFont(a.Font);
+            _atlases[i] = null;
+        }
     }
 }

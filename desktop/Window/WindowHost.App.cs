@@ -16,7 +16,9 @@ public sealed partial class WindowHost
     {
         ArgumentNullException.ThrowIfNull(app);
         ArgumentNullException.ThrowIfNull(options);
-        using var host = TryOpen(new WindowSettings(), app.Log, out string error);
+        // The window opens at the size the player's options keep (fitted to the screen at the first frame).
+        var display = new Game.GameOptions(app.Settings);
+        using var host = TryOpen(new WindowSettings { Width = display.WindowWidth, Height = display.WindowHeight }, app.Log, out string error);
         if (host == null)
         {
             Console.Error.WriteLine("quillomar: " + error);
@@ -57,5 +59,6 @@ public sealed partial class WindowHost
     {
         ArgumentNullException.ThrowIfNull(app);
         Attach(app.Runtime, app.RunFrame, () => app.HasStopped, () => app.CloseWindow());
+        FollowDisplayOptions(new Game.GameOptions(app.Settings));
     }
 }

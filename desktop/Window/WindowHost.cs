@@ -230,11 +230,6 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         _keysGiven.AddRange(_heldKeys);
     }
 
-    private void ToggleFullScreen()
-    {
-        // Borderless full screen keeps the desktop's video mode: no flicker, no lost window on Linux.
-        Raylib.ToggleBorderlessWindowed();
-    }
 
     // ---- a play script's frames ----------------------------------------------------------------
 
@@ -287,6 +282,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private void Step(float dt, Vector2 pointer, bool buttonDown)
     {
         var runtime = Runtime;
+        ApplyDisplayOptions();
         UpdateScreenSize(runtime);
         _lastPointer = pointer;
 

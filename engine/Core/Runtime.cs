@@ -26,8 +26,9 @@ public sealed class Runtime
     public SoundMix Sound { get; } = new();
 
     /// <summary>
-    /// The player's interface scale, 0.8 to 1.5: multiplies the scale at which canvases are laid out against
-    /// the screen (1 is the reference layout fitted to the screen).
+    /// The player's interface scale, 0.8 to 1: multiplies the scale at which canvases are laid out against the
+    /// screen. At 1 the reference layout just fits the screen, so a larger scale would cut it off at the edges;
+    /// a smaller one shows more of the house around the panels.
     /// </summary>
     public float InterfaceScale
     {
@@ -36,7 +37,7 @@ public sealed class Runtime
     }
     private float _interfaceScale = 1f;
     public const float MinInterfaceScale = 0.8f;
-    public const float MaxInterfaceScale = 1.5f;
+    public const float MaxInterfaceScale = 1f;
 
     public Runtime(EngineServices services)
     {

@@ -221,9 +221,9 @@ public sealed class PauseMenu : Component
         AfterOptionChange();
     }
 
-    // The interface scale's slider runs from 80 % to 150 %; its buttons step 10 %.
+    // The interface scale's slider runs from 80 % to 100 %; its buttons step 5 %.
     private const float ScaleRange = Runtime.MaxInterfaceScale - Runtime.MinInterfaceScale;
-    private const float ScaleStepOnSlider = 0.1f / ScaleRange;
+    private const float ScaleStepOnSlider = 0.05f / ScaleRange;
     private static float ScaleFromSlider(float v) => MathF.Round((Runtime.MinInterfaceScale + v * ScaleRange) * 100f) / 100f;
     private static float SliderFromScale(float scale) => (scale - Runtime.MinInterfaceScale) / ScaleRange;
 

@@ -23,14 +23,14 @@ public sealed class OptionsTests : IDisposable
                 press MusicVolumeDown
                 press MusicVolumeDown
                 press EffectsVolumeUp
-                press InterfaceScaleUp
+                press InterfaceScaleDown
                 press ToggleFullScreen
                 press NextWindowSize
                 press ToggleAdverts
                 expect PauseMenu.masterValue == 70%
                 expect PauseMenu.musicValue == 60%
                 expect PauseMenu.effectsValue == 90%
-                expect PauseMenu.scaleValue == 110%
+                expect PauseMenu.scaleValue == 95%
                 expect PauseMenu.fullScreenValue == On
                 expect PauseMenu.windowSizeValue == "1600 x 900"
                 expect PauseMenu.advertsValue == Off
@@ -44,14 +44,14 @@ public sealed class OptionsTests : IDisposable
             expect PauseMenu.masterValue == 70%
             expect PauseMenu.musicValue == 60%
             expect PauseMenu.effectsValue == 90%
-            expect PauseMenu.scaleValue == 110%
+            expect PauseMenu.scaleValue == 95%
             expect PauseMenu.fullScreenValue == On
             expect PauseMenu.windowSizeValue == "1600 x 900"
             expect PauseMenu.advertsValue == Off
             """);
         var rt = again.Runtime;
         Assert.Equal((0.7f, 0.6f, 0.9f), (rt.Sound.Master, rt.Sound.Music, rt.Sound.Effects));
-        Assert.Equal(1.1f, rt.InterfaceScale, 3);
+        Assert.Equal(0.95f, rt.InterfaceScale, 3);
         Assert.False(again.App.Ads.AdvertsEnabled);
         // The saved game's keys are not the options'.
         Assert.DoesNotContain(GameOptions.AllKeys, SaveKeys.InSaveOrder.Contains);
@@ -71,7 +71,7 @@ public sealed class OptionsTests : IDisposable
         Assert.True(mc.radio.EffectiveVolume < music);
         Assert.Equal(effects, mc.soundmaker.EffectiveVolume);
 
-        game.Play("press MasterVolumeDown\npress MasterVolumeDown\npress MasterVolumeDown\npress MasterVolumeDown\npress MasterVolumeDown\npress MasterVolumeDown\npress MasterVolumeDown\npress MasterVolumeDown");
+        Press(game, nameof(PauseMenu.MasterVolumeDown), 9);
         Assert.Equal("0%", game.Runtime.FindComponent<PauseMenu>()!.masterValue.Text);
         Assert.Equal(0f, mc.soundmaker.EffectiveVolume);
         Assert.Equal(0f, mc.radio.EffectiveVolume);
@@ -82,7 +82,10 @@ public sealed class OptionsTests : IDisposable
     {
         using var game = new GamePlay();
         float at100 = UiLayout.Scale(game.Runtime);
-        game.Play("key Esc\npress OpenOptions\npress InterfaceScaleDown\npress InterfaceScaleDown\npress InterfaceScaleDown");
+        game.Play("key Esc\npress OpenOptions");
+        Press(game, nameof(PauseMenu.InterfaceScaleUp), 3);
+        Assert.Equal(1f, game.Runtime.InterfaceScale, 3); // no higher than 100 %: the layout just fits
+        Press(game, nameof(PauseMenu.InterfaceScaleDown), 6);
         Assert.Equal(0.8f, game.Runtime.InterfaceScale, 3); // no lower than 80 %
         Assert.Equal(at100 * 0.8f, UiLayout.Scale(game.Runtime), 3);
 
@@ -97,6 +100,11 @@ public sealed class OptionsTests : IDisposable
             """);
         Assert.Equal(at100, UiLayout.Scale(game.Runtime), 3);
         Assert.True(game.App.Ads.AdvertsEnabled);
+    }
+
+    private static void Press(GamePlay game, string handler, int times)
+    {
+        for (int i = 0; i < times; i++) game.Play("press " + handler);
     }
 
     public static TheoryData<string, object, object> OutOfRange => new()

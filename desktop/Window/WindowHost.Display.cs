@@ -1,0 +1,62 @@
+using Quillomar.Game;
+using Raylib_cs;
+
+namespace Quillomar.Desktop.Window;
+
+// The player's display options (full screen, the window's size) put into effect: at start, whenever the options
+// screen changes them, and by F11, which writes the option so the next start opens the same way.
+public sealed partial class WindowHost
+{
+    private GameOptions? _displayOptions;
+    private int _displaySeen = int.MinValue;
+
+    /// <summary>Follows the options kept in that store (the game's); a bare runtime's window keeps its own size.</summary>
+    private void FollowDisplayOptions(GameOptions options)
+    {
+        _displayOptions = options;
+        _displaySeen = int.MinValue;
+        ApplyDisplayOptions();
+    }
+
+    /// <summary>Once a frame: a store lookup when nothing changed.</summary>
+    private void ApplyDisplayOptions()
+    {
+        if (_displayOptions is not { } options) return;
+        int version = options.DisplayVersion;
+        if (version == _displaySeen) return;
+        _displaySeen = version;
+
+        bool full = options.FullScreen;
+        if (full != IsFullScreen) Raylib.ToggleBorderlessWindowed();
+        if (!full)
+        {
+            var (w, h) = FitToScreen(options.WindowWidth, options.WindowHeight);
+            if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+        }
+        _log.Write($"window: {(full ? "full screen" : $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window")}");
+    }
+
+    private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>A window size larger than the screen it is on is made to fit it.</summary>
+    internal static (int Width, int Height) FitToScreen(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return (width, height);
+        return (Math.Min(width, mw), Math.Min(height, mh));
+    }
+
+    /// <summary>F11: the other of window and full screen, kept as the option when the game's options are followed.</summary>
+    private void ToggleFullScreen()
+    {
+        if (_displayOptions is { } options)
+        {
+            options.FullScreen = !IsFullScreen;
+            ApplyDisplayOptions();
+            return;
+        }
+        // Borderless full screen keeps the desktop's video mode: no flicker, no lost window on Linux.
+        Raylib.ToggleBorderlessWindowed();
+    }
+}
