@@ -13,6 +13,10 @@ public static class DisplayCheck
     /// <summary>What every "no display" refusal starts with (the command line's own check says the same).</summary>
     public const string Prefix = "no display: ";
 
+    private static readonly int[] RetryDelaysMs = [50, 150, 300];
+    private static readonly object Gate = new();
+    private static nint _held;
+
     public static bool HasDisplay(out string why) => HasDisplay(Environment.GetEnvironmentVariable, out why);
 
     /// <param name="env">Reads an environment variable (the process environment, or a test's table).</param>
@@ -37,6 +41,7 @@ public static class DisplayCheck
     {
         why = "";
         string shown = CommandLine.CommandLineParser.Show(display);
+        bool keepLibrary = false;
         if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11) && !NativeLibrary.TryLoad("libX11.so", out x11))
         {
             why = Prefix + $"DISPLAY is {shown}, but the X library (libX11.so.6, Debian's libx11-6) is missing, so no window can open; " +
@@ -51,14 +56,27 @@ public static class DisplayCheck
             nint name = Marshal.StringToCoTaskMemUTF8(display);
             try
             {
-                nint connection = ((delegate* unmanaged<nint, nint>)open)(name);
+                // A busy display (many windows opening at once, a desktop still starting) may turn a connection
+                // away for a moment: a few tries, soon over, before it is called absent.
+                nint connection = 0;
+                for (int attempt = 0; attempt < RetryDelaysMs.Length + 1 && connection == 0; attempt++)
+                {
+                    if (attempt > 0) Thread.Sleep(RetryDelaysMs[attempt - 1]);
+                    connection = ((delegate* unmanaged<nint, nint>)open)(name);
+                }
                 if (connection == 0)
                 {
                     why = Prefix + $"DISPLAY is {shown}, but no X display answers there (not running, or not allowed). " +
                           "Set DISPLAY to a running display, start a virtual screen (xvfb-run), or run with --headless.";
                     return false;
                 }
-                _ = ((delegate* unmanaged<nint, int>)close)(connection);
+                // Kept open for the life of the process: an X server with no other client (a bare Xvfb) resets
+                // when its last client leaves, and turns away the window library's connection while it does.
+                lock (Gate)
+                {
+                    if (_held == 0) { _held = connection; keepLibrary = true; }
+                    else _ = ((delegate* unmanaged<nint, int>)close)(connection);
+                }
                 return true;
             }
             finally
@@ -68,7 +86,7 @@ public static class DisplayCheck
         }
         finally
         {
-            NativeLibrary.Free(x11);
+            if (!keepLibrary) NativeLibrary.Free(x11);
         }
     }
 }

@@ -8,6 +8,7 @@ namespace Quillomar.Desktop.Tests.Stage;
 /// The title screen and each of the house's five views, drawn by the real window on a (virtual) screen. The
 /// pictures stay in the test's output folder under views/, to be looked at.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class ViewPictureTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);

@@ -36,3 +36,13 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
         if (DisplayGate.SkipReason is { } why) Skip = why;
     }
 }
+
+/// <summary>
+/// The tests that open windows run one after another: a (virtual) display answers a crowd of new windows slowly,
+/// and a window the display does not answer ends its process natively.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class WindowCollection
+{
+    public const string Name = "Windows, one at a time";
+}

@@ -8,6 +8,7 @@ namespace Quillomar.Desktop.Tests.Window;
 /// game shows the house with its top bar. Both frames are pictures with the menu's and the top bar's colours where
 /// they belong.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class MainMenuWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);

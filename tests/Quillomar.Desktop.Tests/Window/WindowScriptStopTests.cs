@@ -6,6 +6,7 @@ using Quillomar.Engine;
 namespace Quillomar.Desktop.Tests.Window;
 
 /// <summary>A play script in the window stops with the game, as headless: frames that no longer run are not a pass.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowScriptStopTests
 {
     [DisplayFact]

@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Quillomar.Desktop.Tests.Window;
 
 /// <summary>The real window on a (virtual) screen: each scene renders and its screenshot is a picture, not a blank.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
