@@ -54,9 +54,9 @@ public static class CompactHouse
     {
         var shell = scene.CreateObject("compactshell");
         Props.Box(shell, "lawn", new Vector3(3, -0.55f, -4), new Vector3(36, 0.5f, 30), Palette.Lawn).Solid();
-        Floor(shell, "kitchenfloor", MidX, EastX, NorthZ, MidZ, Palette.KitchenFloor);
-        Floor(shell, "loungefloor", WestX, MidX, NorthZ, MidZ, Palette.LivingFloor);
-        Floor(shell, "storagefloor", WestX, EastX, MidZ, SouthZ, Palette.StorageFloor);
+        HouseShell.Floor(shell, "kitchenfloor", MidX, EastX, NorthZ, MidZ, Palette.KitchenFloor);
+        HouseShell.Floor(shell, "loungefloor", WestX, MidX, NorthZ, MidZ, Palette.LivingFloor);
+        HouseShell.Floor(shell, "storagefloor", WestX, EastX, MidZ, SouthZ, Palette.StorageFloor);
 
         var kitchenWindow = new Opening(3.6f, 3.6f, 4.6f, 8.4f);
         Walls.Window(Walls.Wall(shell, "kitchenwall-north", new(MidX, 0, NorthZ), new(EastX, 0, NorthZ), WallHeight, Palette.KitchenWall, kitchenWindow), kitchenWindow);
@@ -85,9 +85,6 @@ public static class CompactHouse
         Props.Box(roof, "ceiling", Vector3.Zero, roofSize with { Y = 0.2f }, Palette.Ceiling);
         Props.Box(roof, "roofslab", new Vector3(0, 0.2f, 0), roofSize with { Y = 0.4f }, Palette.Roof);
     }
-
-    private static void Floor(SceneObject shell, string name, float x0, float x1, float z0, float z1, Rgba color) =>
-        Props.Box(shell, name, new Vector3((x0 + x1) / 2, -0.5f, (z0 + z1) / 2), new Vector3(x1 - x0, 0.5f, z1 - z0), color).Solid();
 
     /// <summary>The couch against the west wall facing the room, a coffee table on a rug, a floor lamp and a television.</summary>
     private static void Lounge(Scene scene)

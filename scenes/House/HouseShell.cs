@@ -83,6 +83,7 @@ public static class HouseShell
         return shell;
     }
 
-    private static void Floor(SceneObject shell, string name, float x0, float x1, float z0, float z1, Rgba color) =>
+    /// <summary>A floor slab over x0..x1 and z0..z1, its top at height 0; the compact house lays its floors with it too.</summary>
+    internal static void Floor(SceneObject shell, string name, float x0, float x1, float z0, float z1, Rgba color) =>
         Props.Box(shell, name, new Vector3((x0 + x1) / 2, -0.5f, (z0 + z1) / 2), new Vector3(x1 - x0, 0.5f, z1 - z0), color).Solid();
 }
