@@ -124,18 +124,8 @@ public static class CompactHouse
     private static (SceneObject Scale, SceneObject Phone, SceneObject DrugSpawn) Kitchen(Scene scene)
     {
         var kitchen = scene.CreateObject("kitchen");
-        var table = Props.Group(kitchen, "kitchentable", Table.Centre);
-        Props.Box(table, "tabletop", new Vector3(0, Table.TopHeight - 0.3f, 0), new Vector3(Table.TopSize.X, 0.3f, Table.TopSize.Y), Palette.TableWood).Solid(0.8f);
-        Props.Box(table, "apron", new Vector3(0, Table.TopHeight - 0.6f, 0), new Vector3(Table.TopSize.X - 0.5f, 0.3f, Table.TopSize.Y - 0.5f), Palette.DarkWood);
-        foreach (var (sx, sz, i) in new[] { (-1, -1, 1), (1, -1, 2), (-1, 1, 3), (1, 1, 4) })
-            Props.Box(table, $"tableleg{i}", new Vector3(sx * (Table.TopSize.X / 2 - 0.3f), 0, sz * (Table.TopSize.Y / 2 - 0.3f)),
-                new Vector3(0.3f, Table.TopHeight - 0.3f, 0.3f), Palette.DarkWood).Solid();
-
-        var chair = Props.Group(kitchen, "chair", new Vector3(2.9f, 0, -6.7f), 90f);
-        Props.Box(chair, "chair-seat", new Vector3(0, 1.8f, 0), new Vector3(1.8f, 0.2f, 1.8f), Palette.LightWood).Solid();
-        Props.Box(chair, "chair-back", new Vector3(0, 2.0f, -0.8f), new Vector3(1.8f, 1.8f, 0.2f), Palette.LightWood).Solid();
-        foreach (var (sx, sz, i) in new[] { (-1, -1, 1), (1, -1, 2), (-1, 1, 3), (1, 1, 4) })
-            Props.Box(chair, $"chair-leg{i}", new Vector3(sx * 0.75f, 0, sz * 0.75f), new Vector3(0.16f, 1.8f, 0.16f), Palette.DarkWood);
+        Table.KitchenTable(kitchen);
+        Table.Chair(kitchen, "chair", new Vector3(2.9f, 0, -6.7f), 90f);
 
         var scale = Props.Group(kitchen, "Thescale", Table.ScaleFoot);
         var s = Table.ScaleSize;

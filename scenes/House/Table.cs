@@ -29,13 +29,7 @@ public static class Table
     {
         var kitchen = scene.CreateObject("kitchen");
 
-        var table = Props.Group(kitchen, "kitchentable", Centre);
-        Props.Box(table, "tabletop", new Vector3(0, TopHeight - 0.3f, 0), new Vector3(TopSize.X, 0.3f, TopSize.Y), Palette.TableWood).Solid(0.8f);
-        Props.Box(table, "apron", new Vector3(0, TopHeight - 0.6f, 0), new Vector3(TopSize.X - 0.5f, 0.3f, TopSize.Y - 0.5f), Palette.DarkWood);
-        foreach (var (sx, sz, i) in new[] { (-1, -1, 1), (1, -1, 2), (-1, 1, 3), (1, 1, 4) })
-            Props.Box(table, $"tableleg{i}", new Vector3(sx * (TopSize.X / 2 - 0.3f), 0, sz * (TopSize.Y / 2 - 0.3f)),
-                new Vector3(0.3f, TopHeight - 0.3f, 0.3f), Palette.DarkWood).Solid();
-        house.KitchenTable = table;
+        house.KitchenTable = KitchenTable(kitchen);
 
         Chair(kitchen, "chair-side", new Vector3(2.9f, 0, -6.7f), 90f);
 
@@ -50,6 +44,18 @@ public static class Table
         house.DrugSpawn = drugspawn;
 
         BuildCanvas(scene, house);
+    }
+
+    /// <summary>The table itself, its top at <see cref="TopHeight"/>; the compact house's kitchen has the same one.</summary>
+    internal static SceneObject KitchenTable(SceneObject kitchen)
+    {
+        var table = Props.Group(kitchen, "kitchentable", Centre);
+        Props.Box(table, "tabletop", new Vector3(0, TopHeight - 0.3f, 0), new Vector3(TopSize.X, 0.3f, TopSize.Y), Palette.TableWood).Solid(0.8f);
+        Props.Box(table, "apron", new Vector3(0, TopHeight - 0.6f, 0), new Vector3(TopSize.X - 0.5f, 0.3f, TopSize.Y - 0.5f), Palette.DarkWood);
+        foreach (var (sx, sz, i) in new[] { (-1, -1, 1), (1, -1, 2), (-1, 1, 3), (1, 1, 4) })
+            Props.Box(table, $"tableleg{i}", new Vector3(sx * (TopSize.X / 2 - 0.3f), 0, sz * (TopSize.Y / 2 - 0.3f)),
+                new Vector3(0.3f, TopHeight - 0.3f, 0.3f), Palette.DarkWood).Solid();
+        return table;
     }
 
     /// <summary>The kitchen scale: one box collider over the whole scale, so product lying on the plate touches it.</summary>
@@ -76,7 +82,7 @@ public static class Table
         return phone;
     }
 
-    private static void Chair(SceneObject kitchen, string name, Vector3 foot, float yaw)
+    internal static void Chair(SceneObject kitchen, string name, Vector3 foot, float yaw)
     {
         var chair = Props.Group(kitchen, name, foot, yaw);
         Props.Box(chair, name + "-seat", new Vector3(0, 1.8f, 0), new Vector3(1.8f, 0.2f, 1.8f), Palette.LightWood).Solid();
