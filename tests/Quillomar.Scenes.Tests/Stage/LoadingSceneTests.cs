@@ -88,6 +88,6 @@ public sealed class LoadingSceneTests
 
         Assert.NotNull(second);
         Assert.NotSame(first, second);
-        Assert.Single(stage.Runtime.FindAllWithTag("MainCamera"));
+        Assert.Single(stage.Runtime.FindAllWithTag(Tags.MainCamera));
     }
 }
