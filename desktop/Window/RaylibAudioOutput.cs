@@ -157,10 +157,37 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Release(voice);
     }
 
+    private bool _paused;
+
+    /// <summary>
+    /// Every voice holds where it is while the game's clock stands still (the pause menu, a minimised window), so
+    /// a song the game counts by its clock ends on the device when the game says it does.
+    /// </summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_disposed || _paused == value) return;
+            _paused = value;
+            foreach (var v in _voices.Values)
+            {
+                if (v.Feed is not null)
+                {
+                    if (value) Raylib.PauseAudioStream(v.Stream);
+                    else Raylib.ResumeAudioStream(v.Stream);
+                }
+                else if (value) Raylib.PauseSound(v.Sound);
+                else Raylib.ResumeSound(v.Sound);
+            }
+        }
+    }
+
     /// <summary>Once a frame: loops get their next pieces, finished one-shots give their voice back.</summary>
     public void Update()
     {
-        if (_disposed || _voices.Count == 0) return;
+        // A paused sound does not play, but it has not ended either.
+        if (_disposed || _paused || _voices.Count == 0) return;
         _ended.Clear();
         foreach (var (id, v) in _voices)
         {

@@ -206,6 +206,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         if (Raylib.IsWindowMinimized())
         {
             if (!runtime.IsPaused) runtime.Pause(true);
+            if (_audio != null) _audio.Paused = true;
             Raylib.PollInputEvents();
             Raylib.WaitTime(0.05);
             return true;
@@ -289,7 +290,11 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         runtime.Input.SetPointer(pointer, _pointerGate.Filter(runtime, pointer, buttonDown));
 
         _runGameFrame!(dt);
-        _audio?.Update();
+        if (_audio != null)
+        {
+            _audio.Paused = runtime.Time.Scale == 0f;
+            _audio.Update();
+        }
     }
 
     private static void UpdateScreenSize(Runtime runtime)

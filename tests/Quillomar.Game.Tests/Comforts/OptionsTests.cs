@@ -78,6 +78,33 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
+    public void Dragging_a_slider_moves_the_volume_while_it_moves()
+    {
+        using var game = new GamePlay();
+        game.Play("key Esc\npress OpenOptions");
+        var menu = game.Runtime.FindComponent<PauseMenu>()!;
+        var track = menu.masterSlider.track.ScreenRect;
+        System.Numerics.Vector2 At(float fraction) => new(track.X + track.Width * fraction, track.Center.Y);
+
+        game.Pointer(At(0.25f), true);
+        game.Frames(1);
+        Assert.Equal(0.25f, game.Runtime.Sound.Master, 2);
+        game.Pointer(At(0.6f), true);
+        game.Frames(1);
+        Assert.Equal(0.6f, game.Runtime.Sound.Master, 2);
+        // Past the end of the track the slider stays at its end; letting go keeps the value.
+        game.Pointer(At(1.4f), true);
+        game.Frames(1);
+        game.Pointer(At(1.4f), false);
+        game.Frames(1);
+        Assert.Equal(1f, game.Runtime.Sound.Master, 2);
+        Assert.Equal("100%", menu.masterValue.Text);
+        game.Pointer(At(0.1f), false);
+        game.Frames(1);
+        Assert.Equal(1f, game.Runtime.Sound.Master, 2);
+    }
+
+    [Fact]
     public void The_interface_scale_changes_the_layout_at_once_and_reset_brings_every_default_back()
     {
         using var game = new GamePlay();
