@@ -101,17 +101,17 @@ public static class TradeScreens
 
         var store = Flow.Column(Place.TopLeft(0, 8, width, 100), 18);
         var shop = HouseScreens.PhoneContent(mc.PhoneShopCanvas);
-        Good(shop, store.Next(), mc, nameof(MenuController.bagsreup), Bags, "$" + BoxPrice + " a box of " + BagsPerBox);
-        Good(shop, store.Next(), mc, nameof(MenuController.bakingsodareup), Sugar, "$" + SugarPackPrice + " a pack of " + SugarPerPack);
-        Good(shop, store.Next(), mc, nameof(MenuController.waterreup), PhoneGoods.Water, "$" + WaterPackPrice + " a pack of " + WaterPerPack);
-        Good(shop, store.Next(), mc, nameof(MenuController.bcookpot), "Cookpot", "$" + CookpotPrice + ", up to three more");
-        Good(shop, store.Next(), mc, nameof(MenuController.upCookpot), "Upgrade Cookpot", "$" + UpgradePrice + ", holds 21 grams");
+        Good(shop, store.Next(), mc, nameof(MenuController.bagsreup), Bags, "$" + Numbers.Integer(BoxPrice) + " a box of " + Numbers.Integer(BagsPerBox));
+        Good(shop, store.Next(), mc, nameof(MenuController.bakingsodareup), Sugar, "$" + Numbers.Integer(SugarPackPrice) + " a pack of " + Numbers.Integer(SugarPerPack));
+        Good(shop, store.Next(), mc, nameof(MenuController.waterreup), PhoneGoods.Water, "$" + Numbers.Integer(WaterPackPrice) + " a pack of " + Numbers.Integer(WaterPerPack));
+        Good(shop, store.Next(), mc, nameof(MenuController.bcookpot), "Cookpot", "$" + Numbers.Integer(CookpotPrice) + ", up to three more");
+        Good(shop, store.Next(), mc, nameof(MenuController.upCookpot), "Upgrade Cookpot", "$" + Numbers.Integer(UpgradePrice) + ", holds 21 grams");
 
         var arms = Flow.Column(Place.TopLeft(0, 8, width, 100), 18);
         var pawn = HouseScreens.PhoneContent(mc.veskpwancanvas);
-        Good(pawn, arms.Next(), mc, nameof(MenuController.getgun), Gun, "$" + GunPrice + ", scares robbers off");
-        Good(pawn, arms.Next(), mc, nameof(MenuController.getknife), Knife, "$" + KnifePrice);
-        Good(pawn, arms.Next(), mc, nameof(MenuController.bulletsreup), PhoneGoods.Bullets, "$" + ClipPrice + " a clip of " + BulletsPerClip);
+        Good(pawn, arms.Next(), mc, nameof(MenuController.getgun), Gun, "$" + Numbers.Integer(GunPrice) + ", scares robbers off");
+        Good(pawn, arms.Next(), mc, nameof(MenuController.getknife), Knife, "$" + Numbers.Integer(KnifePrice));
+        Good(pawn, arms.Next(), mc, nameof(MenuController.bulletsreup), PhoneGoods.Bullets, "$" + Numbers.Integer(ClipPrice) + " a clip of " + Numbers.Integer(BulletsPerClip));
     }
 
     /// <summary>A good's button on a phone screen: its name and, smaller, its price.</summary>
@@ -149,7 +149,7 @@ public static class TradeScreens
             Palette.TitleText, TextAlign.Left);
         Ui.Label(button, handler + "effect", effect, new Place(new(0, 0.55f), new(1, 1), new(0, 0), new(28, -6), new(-200, 0)), 28,
             Muted, TextAlign.Left);
-        Ui.Label(button, handler + "price", "$" + price, Place.TopRight(24, 0, 170, place.Size.Y), 46, Money, TextAlign.Right);
+        Ui.Label(button, handler + "price", "$" + Numbers.Integer(price), Place.TopRight(24, 0, 170, place.Size.Y), 46, Money, TextAlign.Right);
     }
 
     // ---- the computer ------------------------------------------------------------------------------------
@@ -263,8 +263,8 @@ public static class TradeScreens
     {
         var chart = Ui.Panel(panel, "coinchart", Place.TopRight(40, 95, 780, 520), Rgba.Hex("#0A1120"), roundness: 0.03f);
         Ui.Label(chart, "coinchart-title", "VeskCoin price this game", Place.Band(12, 50), 34, Palette.TitleText);
-        Ui.Label(chart, "coinchart-high", "$" + MenuController.HighestCoinPrice, Place.TopLeft(10, 92, 70, 40), 28, Muted, TextAlign.Right);
-        Ui.Label(chart, "coinchart-low", "$" + MenuController.LowestCoinPrice, Place.TopLeft(10, 412, 70, 40), 28, Muted, TextAlign.Right);
+        Ui.Label(chart, "coinchart-high", "$" + Numbers.Integer(MenuController.HighestCoinPrice), Place.TopLeft(10, 92, 70, 40), 28, Muted, TextAlign.Right);
+        Ui.Label(chart, "coinchart-low", "$" + Numbers.Integer(MenuController.LowestCoinPrice), Place.TopLeft(10, 412, 70, 40), 28, Muted, TextAlign.Right);
         Ui.Label(chart, "coinchart-older", "older", Place.TopLeft(94, 470, 200, 36), 26, Muted, TextAlign.Left);
         Ui.Label(chart, "coinchart-newer", "newest", Place.TopLeft(554, 470, 200, 36), 26, Muted, TextAlign.Right);
         int count = CoinPriceHistory.Capacity;
