@@ -12,6 +12,7 @@ public static class Program
         ["engine"] = EngineBench.Run,
         ["render"] = RenderBench.Run,
         ["mainscene"] = MainSceneBench.Run,
+        ["autoplay"] = AutoplayBench.Run,
     };
 
     public static int Main(string[] args)
