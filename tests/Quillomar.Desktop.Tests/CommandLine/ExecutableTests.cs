@@ -66,10 +66,13 @@ public sealed class ExecutableTests : IDisposable
         Assert.False(Directory.Exists(Path.Join(_home, "data", "quillomar")));
     }
 
-    [Theory]
-    [InlineData(15, "SIGTERM")]
-    [InlineData(2, "SIGINT")]
-    public async Task A_termination_signal_is_the_desktops_quit_the_quit_calls_run_and_nothing_is_left_behind(int signal, string name)
+    [Fact]
+    public Task SIGTERM_is_the_desktops_quit_the_quit_calls_run_and_nothing_is_left_behind() => QuitsOnSignal(15, "SIGTERM");
+
+    [InterruptFact]
+    public Task SIGINT_is_the_desktops_quit_the_quit_calls_run_and_nothing_is_left_behind() => QuitsOnSignal(2, "SIGINT");
+
+    private async Task QuitsOnSignal(int signal, string name)
     {
         if (!OperatingSystem.IsLinux()) return;
         var start = Start("--headless", "--frames", "100000000", "--verbose");
@@ -163,3 +166,31 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(0, code);
     }
 }
+
+/// <summary>
+/// A fact that sends Ctrl+C (SIGINT) to a child. A process started in the background by a script has SIGINT ignored,
+/// and its children inherit that (the game keeps it, as a background program should), so there the fact cannot be
+/// tried: it is reported as skipped with the reason instead.
+/// </summary>
+public sealed class InterruptFactAttribute : FactAttribute
+{
+    public InterruptFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "sends a POSIX signal (Linux only)";
+        else if (SigIntIgnoredHere()) Skip = "SIGINT is ignored in this test run (started in the background), so a child cannot be sent it";
+    }
+
+    private static bool SigIntIgnoredHere()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                    return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (2 - 1))) != 0;
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return false;
+    }
+}
+
