@@ -11,7 +11,7 @@ namespace Quillomar.Scenes.Interface;
 /// </summary>
 /// <remarks>
 /// The phone stands at the right edge of the table view, clear of the phone on the table (a tap there closes
-/// it), of the scale and of the delivery strip. Its messages, shop, lawyer and pawn screens each have a title
+/// it), of the scale, of the delivery strip and of the room buttons, which sit left of it. Its messages, shop, lawyer and pawn screens each have a title
 /// line and an empty content area below it, <see cref="PhoneContent"/>, which the screens' owners lay out into
 /// (in <see cref="PhoneContentSize"/> reference pixels, origin its top left); the home screen is laid out here.
 /// </remarks>
@@ -20,7 +20,9 @@ public static class HouseScreens
     /// <summary>The phone's content area of a screen, in reference pixels.</summary>
     public static readonly System.Numerics.Vector2 PhoneContentSize = new(ScreenWidth - 2 * ContentMargin, ScreenHeight - TitleHeight - ContentMargin);
 
-    private const float PhoneWidth = 400, PhoneHeight = 860;
+    private const float PhoneWidth = 400, PhoneHeight = 850;
+    /// <summary>The phone's top: below the top bar and the door alert at the right edge.</summary>
+    private const float PhoneTop = 222;
     private const float Bezel = 16, StatusHeight = 44, HomeBarHeight = 70;
     private const float ScreenWidth = PhoneWidth - 2 * Bezel;
     private const float ScreenHeight = PhoneHeight - 2 * Bezel - StatusHeight - HomeBarHeight;
@@ -58,12 +60,12 @@ public static class HouseScreens
         Hands(ui);
     }
 
-    /// <summary>The five room buttons in a bar along the bottom of the screen.</summary>
+    /// <summary>The five room buttons in a bar along the bottom of the screen, left of the phone.</summary>
     private static void RoomButtons(InterfaceContext ui)
     {
         var mc = ui.Controller;
         var root = Ui.Canvas(ui.Scene, "housescreens", sortOrder: 10);
-        var bar = Flow.Row(new Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(-2 * 290, -14), new(270, 92)), 20);
+        var bar = Flow.Row(new Place(new(0, 1), new(0, 1), new(0, 1), new(40, -14), new(270, 92)), 20);
         mc.LivingRoomButton = Ui.Button(root, "LivingRoomButton", "Living Room", bar.Next(), mc, nameof(MenuController.LivingRoomButtonM)).Owner;
         mc.Storagebutton = Ui.Button(root, "Storagebutton", "Storage", bar.Next(), mc, nameof(MenuController.StoragebuttonM)).Owner;
         mc.tableButton = Ui.Button(root, "tableButton", "Table", bar.Next(), mc, nameof(MenuController.TableButton)).Owner;
@@ -153,7 +155,7 @@ public static class HouseScreens
         var mc = ui.Controller;
         var canvas = Ui.Canvas(ui.Scene, "PhoneCanvas", sortOrder: 12);
         mc.PhoneCanvas = canvas;
-        var body = Ui.Panel(canvas, "phonebody", Place.TopRight(16, 96, PhoneWidth, PhoneHeight), Palette.PhoneBody, roundness: 0.12f);
+        var body = Ui.Panel(canvas, "phonebody", Place.TopRight(16, PhoneTop, PhoneWidth, PhoneHeight), Palette.PhoneBody, roundness: 0.12f);
         Ui.Label(body, "phonestatus", "VeskPhone", Place.TopLeft(Bezel, Bezel, ScreenWidth, StatusHeight), 28, Palette.TitleText);
         var screen = Ui.Panel(body, "phonescreen", Place.TopLeft(Bezel, Bezel + StatusHeight, ScreenWidth, ScreenHeight), Palette.PhoneScreen, roundness: 0.04f);
         Ui.Button(body, "phonehomebutton", "Home", Place.TopLeft((PhoneWidth - 180) / 2, PhoneHeight - Bezel - HomeBarHeight + 10, 180, 52), mc,
