@@ -21,8 +21,6 @@ public sealed class PauseMenu : Component
     public SceneObject[] helpPages = [];
     public TextLabel helpPageNumber = null!;
 
-    /// <summary>Hidden on the title screen, where there is nothing to quit to.</summary>
-    public SceneObject quitToTitleButton = null!;
 
     public OptionSlider masterSlider = null!, musicSlider = null!, effectsSlider = null!, scaleSlider = null!;
     public TextLabel masterValue = null!, musicValue = null!, effectsValue = null!, scaleValue = null!;
@@ -102,7 +100,6 @@ public sealed class PauseMenu : Component
         _paused = true;
         Time.Scale = 0f;
         pauseCanvas.Owner.SetActive(true);
-        quitToTitleButton.SetActive(Scene.Name != SceneNames.Loading);
         BackToPauseMenu();
     }
 
@@ -170,9 +167,16 @@ public sealed class PauseMenu : Component
         return true;
     }
 
+    /// <summary>Saves as the save button does, then quits; a save that did not reach the disk stops the quit, with its message up.</summary>
     public void SaveAndQuit()
     {
         if (SaveButton != null) SaveButton.OnClick.Invoke(this);
+        if (Controller is { SaveJustFailed: true })
+        {
+            _afterOffer = null;
+            ResumeGame();
+            return;
+        }
         FinishOffer();
     }
 

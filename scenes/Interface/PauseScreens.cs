@@ -51,13 +51,15 @@ public static class PauseScreens
 
     private static void PausePanel(PauseMenu menu, Canvas canvas)
     {
-        var card = Ui.Card(canvas, "pausepanel", "Paused", Place.Centre(0, 0, 640, 860), Opaque, 64);
+        // On the title screen there is nothing to quit to, so that button is not there and the card is shorter.
+        bool onTitle = canvas.Scene.Name == SceneNames.Loading;
+        var card = Ui.Card(canvas, "pausepanel", "Paused", Place.Centre(0, 0, 640, onTitle ? 732 : 860), Opaque, 64);
         menu.pausePanel = card.Owner;
         var column = Flow.Column(Place.TopLeft(80, 140, 480, 100), 28);
         Mark(Ui.Button(card, "resumebutton", "Resume", column.Next(), menu, nameof(PauseMenu.ResumeGame), ButtonFace.Go, 48));
         Ui.Button(card, "optionsbutton", "Options", column.Next(), menu, nameof(PauseMenu.OpenOptions), fontSize: 48);
         Ui.Button(card, "pausehowtoplaybutton", "How To Play", column.Next(), menu, nameof(PauseMenu.OpenHowToPlay), fontSize: 48);
-        menu.quitToTitleButton = Ui.Button(card, "quittotitlebutton", "Quit To Title", column.Next(), menu, nameof(PauseMenu.QuitToTitle), fontSize: 48).Owner;
+        if (!onTitle) Ui.Button(card, "quittotitlebutton", "Quit To Title", column.Next(), menu, nameof(PauseMenu.QuitToTitle), fontSize: 48);
         Ui.Button(card, "quitgamebutton", "Quit Game", column.Next(), menu, nameof(PauseMenu.QuitGame), ButtonFace.Stop, 48);
     }
 

@@ -45,6 +45,21 @@ public sealed class CloseWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_fails_does_not_quit_and_says_why()
+    {
+        // The data folder's place is taken by a plain file: the store cannot write.
+        string blocked = Path.Join(_folder.Path, "blocked");
+        File.WriteAllText(blocked, "not a folder");
+        using var game = Changed(new GamePlay(settings: new Engine.SettingsStore(Path.Join(blocked, Engine.SettingsStore.FileName), Engine.NullLog.Instance)));
+        game.Play("close\npress SaveAndQuit");
+        Assert.False(game.Runtime.HasQuit);
+        Assert.Equal(MenuController.SaveFailedMessage, game.Controller.genericText.Text);
+        Assert.False(game.Runtime.FindComponent<PauseMenu>()!.IsPaused);
+        // The game is still unsaved: closing asks again.
+        game.Play("close\nexpect visible PauseMenu.quitOffer");
+    }
+
+    [Fact]
     public void Quit_leaves_the_last_save_as_it_was()
     {
         using (var game = Changed(_folder.Start()))

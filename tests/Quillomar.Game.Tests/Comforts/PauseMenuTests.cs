@@ -69,7 +69,8 @@ public sealed class PauseMenuTests
             """);
         Assert.Equal(1f, game.Runtime.Time.Scale);
         // There is nothing to quit to on the title screen itself.
-        game.Play("key Esc\nexpect hidden PauseMenu.quitToTitleButton");
+        game.Play("key Esc\nexpect visible PauseMenu.pausePanel");
+        Assert.Null(game.Runtime.Ui.FindButtonBoundTo(nameof(PauseMenu.QuitToTitle)));
     }
 
     [Fact]
