@@ -77,16 +77,23 @@ public static class GrowingScreens
         notice.Owner.AddComponent<SavedGameNotice>().notice = notice;
     }
 
-    /// <summary>Jail and eviction end the game: start a new one, or go back to the saved game (which closes the screen).</summary>
+    /// <summary>
+    /// Jail and eviction end the game: start a new one, go back to the saved game, or take back only the saved
+    /// money, stock and progress and leave the house (pots, plants, the bullets box) as it stands. Both loads close
+    /// the screen.
+    /// </summary>
     private static void StartOverButtons(InterfaceContext ui, SceneObject ending, List<WeedPot> pots)
     {
         var mc = ui.Controller;
         var screen = ending.GetComponent<Panel>() ?? throw new InvalidOperationException($"the '{ending.Name}' screen has no panel to lay out in");
-        var row = Flow.Row(Place.Centre(-310, 190, 560, 120), 60);
-        Ui.Button(screen, "newgamebutton", "Start A New Game", row.Next(), mc, nameof(MenuController.jailorevicted), ButtonFace.Go, 44);
-        var load = Ui.Button(screen, "loadbutton", "Load My Saved Game", row.Next(), mc, nameof(MenuController.jailorevictedload), fontSize: 44);
+        var row = Flow.Row(Place.Centre(-560, 190, 520, 120), 40);
+        Ui.Button(screen, "newgamebutton", "Start A New Game", row.Next(), mc, nameof(MenuController.jailorevicted), ButtonFace.Go, 42);
+        var load = Ui.Button(screen, "loadbutton", "Load My Saved Game", row.Next(), mc, nameof(MenuController.jailorevictedload), fontSize: 42);
         BindLoads(load, mc, pots);
         load.OnClick.Bind("close " + ending.Name, () => ending.SetActive(false));
+        var reduced = Ui.Button(screen, "loadmoneybutton", "Load Money And Stock Only", row.Next(), mc,
+            nameof(MenuController.ResumegamePoliceOrEvicted), fontSize: 38);
+        reduced.OnClick.Bind("close " + ending.Name, () => ending.SetActive(false));
     }
 
     private static void BindLoads(Button button, MenuController mc, List<WeedPot> pots)

@@ -148,8 +148,13 @@ public sealed class RestartTests : IDisposable
         int adCoins = mc.adDeals, seeds = mc.seeds;
         float robbers = mc.robberytimer;
 
-        // No button of the house calls it: the game's own restarts go back through the full resume.
-        mc.ResumegamePoliceOrEvicted();
+        // The jail screen's third answer: the saved money and stock, the house left as it stands.
+        mc.prison.SetActive(true);
+        game.Play("""
+            press prison/loadmoneybutton
+            frames 1
+            expect hidden MenuController.prison
+            """);
 
         Assert.True(mc.HasGameStarted);
         Assert.Equal(999f, mc.Money);
@@ -157,7 +162,7 @@ public sealed class RestartTests : IDisposable
         Assert.Equal(0f, mc.veskcoinvalue);
         Assert.Equal(adCoins, mc.adDeals);
         Assert.Equal(seeds, mc.seeds);
-        Assert.Equal(robbers, mc.robberytimer);
+        Assert.InRange(mc.robberytimer, robbers - 0.1f, robbers); // not read; only the frames since ran it down
         Assert.False(mc.cookpot2);
         Assert.Equal(0, mc.cookpotcount);
         Assert.True(mc.cookpot.GetComponent<Cookpot>()!.upgradedpot);
