@@ -136,6 +136,22 @@ public sealed class TapDispatchTests
     }
 
     [Fact]
+    public void The_radio_takes_no_tap_while_the_main_menu_shows()
+    {
+        using var game = new GamePlay();
+        var mc = game.Controller;
+        mc.cam.Position = mc.LivingRoomPos.Position;
+        mc.cam.Rotation = mc.LivingRoomPos.Rotation;
+        Assert.True(mc.menuCanvas.Owner.ActiveSelf);
+        var radio = game.Runtime.FindByName("radio")!;
+        game.Pointer(game.ScreenPoint(radio.Position + new System.Numerics.Vector3(0, 0.5f, 0)), true);
+        game.Frames(1);
+        game.Pointer(System.Numerics.Vector2.Zero, false);
+        game.Frames(1);
+        Assert.False(mc.radiocanvas.Enabled);
+    }
+
+    [Fact]
     public void The_computer_opens_on_its_home_screen_and_the_safe_shows_what_it_holds()
     {
         using var game = InTheHouse.Game(tutorial: true);
