@@ -90,10 +90,21 @@ public static class GrowingScreens
         Ui.Button(screen, "newgamebutton", "Start A New Game", row.Next(), mc, nameof(MenuController.jailorevicted), ButtonFace.Go, 42);
         var load = Ui.Button(screen, "loadbutton", "Load My Saved Game", row.Next(), mc, nameof(MenuController.jailorevictedload), fontSize: 42);
         BindLoads(load, mc, pots);
-        load.OnClick.Bind("close " + ending.Name, () => ending.SetActive(false));
+        load.OnClick.Bind("close " + ending.Name, () => LeaveEnding(ending, mc));
         var reduced = Ui.Button(screen, "loadmoneybutton", "Load Money And Stock Only", row.Next(), mc,
             nameof(MenuController.ResumegamePoliceOrEvicted), fontSize: 38);
-        reduced.OnClick.Bind("close " + ending.Name, () => ending.SetActive(false));
+        reduced.OnClick.Bind("close " + ending.Name, () => LeaveEnding(ending, mc));
+    }
+
+    /// <summary>
+    /// A load closes the ending and the message of what the police or the landlord took: that was the game that
+    /// ended, not the one the player goes back to.
+    /// </summary>
+    private static void LeaveEnding(SceneObject ending, MenuController mc)
+    {
+        ending.SetActive(false);
+        mc.GenericPanel.SetActive(false);
+        mc.GenericPanel2.SetActive(false);
     }
 
     private static void BindLoads(Button button, MenuController mc, List<WeedPot> pots)
