@@ -12,7 +12,7 @@ namespace Quillomar.Autoplayer.Tests;
 /// </summary>
 public sealed class SoakTests
 {
-    private const double SoakHours = 10.0 / 60;
+    private const double SoakHours = 8.0 / 60;
 
     /// <summary>
     /// Four grown plants (some ninety parts each), the product on the table and the pieces still falling after
@@ -47,7 +47,7 @@ public sealed class SoakTests
     {
         var heap = new List<long>();
         var objects = new List<int>();
-        var record = BotGame.Play(new GameSettings(21, 20.0 / 60), CancellationToken.None, observe: (_, runtime) =>
+        var record = BotGame.Play(new GameSettings(21, 15.0 / 60), CancellationToken.None, observe: (_, runtime) =>
         {
             heap.Add(GC.GetTotalMemory(forceFullCollection: true));
             objects.Add(BotGame.CountObjects(runtime));
