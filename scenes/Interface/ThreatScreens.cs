@@ -103,7 +103,8 @@ public static class ThreatScreens
         var screen = Ui.Panel(endings, name, Place.FullScreen, Palette.Night);
         // The headline stands above the message panels, so it reads at once beside what was taken.
         Ui.Label(screen, name + "-headline", headline, Place.Centre(0, -400, 1400, 150), 120, Palette.TitleText);
-        Ui.Label(screen, name + "-story", story, Place.Centre(0, -60, 1300, 180), 46, Palette.TitleText);
+        // The story goes under the answers: the middle is where the message of what was taken shows.
+        Ui.Label(screen, name + "-story", story, Place.Centre(0, 400, 1300, 150), 46, Palette.TitleText);
         return screen.Owner.Hidden();
     }
 
