@@ -31,7 +31,7 @@ internal static class BotGame
         var policy = new Policy(hands, mc, record, settings.Adverts);
 
         // Start the game, then count its time from the press.
-        while (!policy.Started && hands.Seconds < 30) if (!policy.Step()) hands.Wait(IdleFrames);
+        while (!policy.Started && hands.Seconds < 30) Decide(policy, hands);
         record.StartObjects = CountObjects(app.Runtime);
         long startFrame = hands.Frames;
         double limit = settings.Hours * 3600;
@@ -56,7 +56,8 @@ internal static class BotGame
             }
             record.Outcome = OutcomeOf(mc);
             if (record.Outcome != Outcome.Running || played >= limit) break;
-            if (!settings.PolicyOn || !policy.Step()) hands.Wait(IdleFrames);
+            if (settings.PolicyOn) Decide(policy, hands);
+            else hands.Wait(IdleFrames);
         }
 
         double end = Math.Min(Played(), limit);
@@ -78,6 +79,16 @@ internal static class BotGame
         if (record.Timeline.Count == 0 || record.Timeline[^1].Seconds < end)
             record.Timeline.Add(new TimelinePoint(end, mc.Money, mc.heatf, mc.experience, mc.safemoney, mc.veskcoinwallet));
         return record;
+    }
+
+    /// <summary>
+    /// One decision; when it found nothing to do, or could not carry out what it chose (a button that did not
+    /// answer runs no frame), the game runs on a moment before the next one, so the game time always moves.
+    /// </summary>
+    private static void Decide(Policy policy, Hands hands)
+    {
+        long before = hands.Frames;
+        if (!policy.Step() || hands.Frames == before) hands.Wait(IdleFrames);
     }
 
     private static Outcome OutcomeOf(MenuController mc) =>
