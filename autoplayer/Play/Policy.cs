@@ -30,8 +30,10 @@ internal sealed class Policy
     private readonly Dictionary<SceneObject, double> _outOfReach = new();
     private readonly Dictionary<SceneObject, int> _tries = new();
     private int _rerollsThisVisit;
-    private bool _advertTriedThisScene;
-    private int _sceneMark;
+    private readonly HashSet<Visitor> _scenesSeen = new();
+    private readonly HashSet<Visitor> _advertsTried = new();
+
+    private enum Visitor { Landlord, Police, Robbers, Customer }
 
     public Policy(Hands hands, MenuController mc, GameRecord record, bool adverts)
     {
@@ -61,12 +63,15 @@ internal sealed class Policy
         if (_mc.GenericPanel.ActiveInHierarchy) return Dismiss(nameof(MenuController.genericButon), _mc.genericText.Text);
         if (_mc.GenericPanel2.ActiveInHierarchy) return Dismiss(nameof(MenuController.genericButon2), _mc.genericText2.Text);
 
-        if (Visible(_mc.RentCanvas)) return Landlord();
-        if (Visible(_mc.PoliceCanvas)) return Police();
-        if (Visible(_mc.RobCanvas)) return Robbers();
-        if (Visible(_mc.DoorCanvas)) return Customer();
-        _sceneMark = 0;
-        _advertTriedThisScene = false;
+        // One door tap can open two scenes, one over the other: a scene whose buttons are covered gives way to the next.
+        bool rent = Visible(_mc.RentCanvas), police = Visible(_mc.PoliceCanvas), robbers = Visible(_mc.RobCanvas), customer = Visible(_mc.DoorCanvas);
+        if (rent && Landlord()) return true;
+        if (police && Police()) return true;
+        if (robbers && Robbers()) return true;
+        if (customer && Customer()) return true;
+        if (rent || police || robbers || customer) return false;
+        _scenesSeen.Clear();
+        _advertsTried.Clear();
         _rerollsThisVisit = 0;
         if (_mc.dooralert.IsVisible) return Errand("door", 2, AnswerTheDoor);
 
@@ -119,36 +124,43 @@ internal sealed class Policy
     /// <summary>Rule: watch the advert that halves the bill, then pay if the cash is there, else refuse.</summary>
     private bool Landlord()
     {
-        if (FirstLookAtScene(1)) _record.Landlord++;
-        if (TryAdvert(nameof(MenuController.RentAdButton))) return true;
+        if (FirstLook(Visitor.Landlord)) _record.Landlord++;
+        if (TryAdvert(Visitor.Landlord, nameof(MenuController.RentAdButton))) return true;
         if (_mc.Money >= _mc.AdjustedRent)
         {
-            if (_hands.Press(nameof(MenuController.rentButtonPay))) _record.RentPaid++;
+            if (!_hands.Press(nameof(MenuController.rentButtonPay))) return false;
+            _record.RentPaid++;
+            return true;
         }
-        else if (_hands.Press(nameof(MenuController.RentNoPayButton))) _record.RentRefused++;
+        if (!_hands.Press(nameof(MenuController.RentNoPayButton))) return false;
+        _record.RentRefused++;
         return true;
     }
 
     /// <summary>Rule: the advert that halves the demand, then pay if the cash is there, else refuse.</summary>
     private bool Police()
     {
-        if (FirstLookAtScene(2)) _record.Police++;
-        if (TryAdvert(nameof(MenuController.PoliceAdButton))) return true;
+        if (FirstLook(Visitor.Police)) _record.Police++;
+        if (TryAdvert(Visitor.Police, nameof(MenuController.PoliceAdButton))) return true;
         if (_mc.Money >= _mc.policepayamount)
         {
-            if (_hands.Press(nameof(MenuController.PolicePayButton))) _record.PolicePaid++;
+            if (!_hands.Press(nameof(MenuController.PolicePayButton))) return false;
+            _record.PolicePaid++;
+            return true;
         }
-        else if (_hands.Press(nameof(MenuController.policenopay))) _record.PoliceRefused++;
+        if (!_hands.Press(nameof(MenuController.policenopay))) return false;
+        _record.PoliceRefused++;
         return true;
     }
 
     /// <summary>Rule: the advert that sends them away; without one, fight (handing over loses the same cash for sure).</summary>
     private bool Robbers()
     {
-        if (FirstLookAtScene(3)) _record.Robbers++;
-        if (TryAdvert(nameof(MenuController.robad)) && !Visible(_mc.RobCanvas)) return true;
+        if (FirstLook(Visitor.Robbers)) _record.Robbers++;
+        if (TryAdvert(Visitor.Robbers, nameof(MenuController.robad)) && !Visible(_mc.RobCanvas)) return true;
         float cash = _mc.Money;
-        if (_hands.Press(nameof(MenuController.robno)) && _mc.Money < cash)
+        if (!_hands.Press(nameof(MenuController.robno))) return false;
+        if (_mc.Money < cash)
         {
             _record.RobbedOfCash++;
             _record.CashLostToRobbers += cash;
@@ -156,27 +168,21 @@ internal sealed class Policy
         return true;
     }
 
-    private bool FirstLookAtScene(int kind)
-    {
-        if (_sceneMark == kind) return false;
-        _sceneMark = kind;
-        _advertTriedThisScene = false;
-        return true;
-    }
+    private bool FirstLook(Visitor who) => _scenesSeen.Add(who);
 
-    /// <summary>One advert per scene, when adverts are on.</summary>
-    private bool TryAdvert(string button)
+    /// <summary>One advert per scene, when adverts are on; true when it was pressed.</summary>
+    private bool TryAdvert(Visitor who, string button)
     {
-        if (!_adverts || _advertTriedThisScene) return false;
-        _advertTriedThisScene = true;
-        if (_hands.Press(button)) _record.Adverts++;
+        if (!_adverts || !_advertsTried.Add(who)) return false;
+        if (!_hands.Press(button)) return false;
+        _record.Adverts++;
         return true;
     }
 
     /// <summary>Rule: sell when the stock is there; else another deal for an AdCoin (up to the limit); else send them away.</summary>
     private bool Customer()
     {
-        if (FirstLookAtScene(4))
+        if (FirstLook(Visitor.Customer))
         {
             _record.Customers++;
             _rerollsThisVisit = 0;
@@ -184,7 +190,8 @@ internal sealed class Policy
         if (Stock(_mc.doc) >= _mc.amount)
         {
             float before = _mc.Money, price = _mc.price;
-            if (_hands.Press(nameof(MenuController.Yesdoor)) && _mc.Money > before)
+            if (!_hands.Press(nameof(MenuController.Yesdoor))) return false;
+            if (_mc.Money > before)
             {
                 _record.Sales++;
                 _record.SalesDollars += price;
@@ -196,12 +203,12 @@ internal sealed class Policy
         {
             _rerollsThisVisit++;
             int coins = _mc.adDeals;
-            _hands.Press(nameof(MenuController.adDealm));
+            if (!_hands.Press(nameof(MenuController.adDealm))) return false;
             if (_mc.adDeals > coins) _record.Adverts++;
-            _sceneMark = 4;
             return true;
         }
-        if (_hands.Press(nameof(MenuController.Nodoor))) _record.Refused++;
+        if (!_hands.Press(nameof(MenuController.Nodoor))) return false;
+        _record.Refused++;
         return true;
     }
 
