@@ -85,7 +85,7 @@ internal static class BotGame
     /// One decision; when it found nothing to do, or could not carry out what it chose (a button that did not
     /// answer runs no frame), the game runs on a moment before the next one, so the game time always moves.
     /// </summary>
-    private static void Decide(Policy policy, Hands hands)
+    internal static void Decide(Policy policy, Hands hands)
     {
         long before = hands.Frames;
         if (!policy.Step() || hands.Frames == before) hands.Wait(IdleFrames);
