@@ -204,7 +204,7 @@ internal sealed class Policy
             _rerollsThisVisit++;
             int coins = _mc.adDeals;
             if (!_hands.Press(nameof(MenuController.adDealm))) return false;
-            if (_mc.adDeals > coins) _record.Adverts++;
+            if (_adverts && _mc.adDeals > coins + 5) _record.Adverts++;
             return true;
         }
         if (!_hands.Press(nameof(MenuController.Nodoor))) return false;
