@@ -73,6 +73,7 @@ internal static class BotGame
         record.FirstError = app.Runtime.Errors.Count > 0 ? FirstLine(app.Runtime.Errors[0]) : "";
         record.Misses = hands.Misses;
         record.MissSamples = hands.FirstMisses.ToList();
+        record.LastMiss = hands.LastMiss;
         record.Frames = hands.Frames;
         record.MaxObjects = Math.Max(record.MaxObjects, CountObjects(app.Runtime));
         record.WallSeconds = started.Elapsed.TotalSeconds;

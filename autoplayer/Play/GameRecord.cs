@@ -51,6 +51,7 @@ internal sealed class GameRecord
     public int MaxObjects { get; set; }
     public string FirstError { get; set; } = "";
     public IReadOnlyList<string> MissSamples { get; set; } = [];
+    public string LastMiss { get; set; } = "";
     public List<TimelinePoint> Timeline { get; } = new();
 
 }

@@ -43,6 +43,8 @@ internal sealed class Hands : IFrameDriver
     /// <summary>The first few misses, word for word, for the report of a bot that got stuck.</summary>
     public IReadOnlyList<string> FirstMisses => _misses.First;
 
+    public string LastMiss => _misses.Last;
+
     public void SetPointer(Vector2 screenPosition, bool buttonDown) => _host.SetPointer(screenPosition, buttonDown);
 
     public void RunFrame()
@@ -169,8 +171,12 @@ internal sealed class Hands : IFrameDriver
         public IReadOnlyList<string> First => _first;
         public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
 
+        /// <summary>The latest miss: in a game that got stuck, the line it kept trying.</summary>
+        public string Last { get; private set; } = "";
+
         public void Add(string text)
         {
+            Last = text;
             if (TraceLog.On) TraceLog.Write("miss " + text);
             Count++;
             if (_first.Count < Kept) _first.Add(text);

@@ -30,6 +30,8 @@ internal sealed class Policy
     private readonly Dictionary<SceneObject, double> _outOfReach = new();
     private readonly Dictionary<SceneObject, int> _tries = new();
     private int _rerollsThisVisit;
+    private const double QuietDoorSeconds = 120;
+    private double _lastVisitor;
     private readonly HashSet<Visitor> _scenesSeen = new();
     private readonly HashSet<Visitor> _advertsTried = new();
 
@@ -70,10 +72,14 @@ internal sealed class Policy
         if (robbers && Robbers()) return true;
         if (customer && Customer()) return true;
         if (rent || police || robbers || customer) return false;
+        if (_scenesSeen.Count > 0) _lastVisitor = Now;
         _scenesSeen.Clear();
         _advertsTried.Clear();
         _rerollsThisVisit = 0;
         if (_mc.dooralert.IsVisible) return Errand("door", 2, AnswerTheDoor);
+        // At 100 heat a landlord or robbers who fall due raise no knock, and everyone else waits behind them:
+        // a player who has heard nobody for a while opens the door to look.
+        if (Now - _lastVisitor > QuietDoorSeconds && Errand("look at the door", QuietDoorSeconds, AnswerTheDoor)) return true;
 
         return Errand("table", 3, BagWhatLiesOnTheTable)
                || Errand("bus", 30, BookTheBus)

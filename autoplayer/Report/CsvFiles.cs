@@ -12,7 +12,7 @@ internal sealed class CsvFiles : IDisposable
     public const string GamesHeader =
         "seed,outcome,game_seconds,money,safe,coins,experience,rank,sales,sales_dollars,customers,refused," +
         "landlord,rent_paid,rent_refused,police,police_paid,police_refused,robbers,robbed_of_cash,cash_lost_to_robbers," +
-        "adverts,crack_cooked,pieces_on_the_floor,errors,misses,max_objects,frames,wall_seconds,first_error";
+        "adverts,crack_cooked,pieces_on_the_floor,errors,misses,max_objects,frames,wall_seconds,first_error,last_miss";
 
     public const string TimelineHeader = "seed,game_seconds,money,heat,experience,safe,coins";
 
@@ -62,7 +62,7 @@ internal sealed class CsvFiles : IDisposable
             r.Robbers.ToString(i), r.RobbedOfCash.ToString(i), r.CashLostToRobbers.ToString("0.##", i),
             r.Adverts.ToString(i), r.CrackCooked.ToString(i), r.PiecesOnTheFloor.ToString(i),
             r.Errors.ToString(i), r.Misses.ToString(i), r.MaxObjects.ToString(i), r.Frames.ToString(i),
-            r.WallSeconds.ToString("0.#", i), Quote(r.FirstError));
+            r.WallSeconds.ToString("0.#", i), Quote(r.FirstError), Quote(r.LastMiss));
         lock (_gate)
         {
             _games.WriteLine(row);

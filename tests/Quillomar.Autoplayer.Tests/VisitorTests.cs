@@ -38,4 +38,26 @@ public sealed class VisitorTests
         Assert.Equal(1, record.RentPaid);
         Assert.Equal(0, session.App.Runtime.ErrorCount);
     }
+
+    [Fact]
+    public void At_full_heat_a_landlord_who_raised_no_knock_is_found_by_looking_at_the_door()
+    {
+        using var session = HouseSession.Open(33, adverts: false);
+        var (hands, mc) = (session.Hands, session.Controller);
+        var record = new GameRecord { Seed = 33 };
+        var policy = new Policy(hands, mc, record, adverts: false);
+        while (!policy.Started) BotGame.Decide(policy, hands);
+        for (int i = 0; i < 20; i++) BotGame.Decide(policy, hands);
+
+        // The heat is up and the rent falls due: the customer timer is held, and no knock comes for anyone.
+        mc.Money = 20000;
+        mc.heatf = 150;
+        mc.gametime = 600;
+        double start = hands.Seconds;
+        while (hands.Seconds - start < 200 && record.RentPaid == 0) BotGame.Decide(policy, hands);
+
+        Assert.Equal(1, record.Landlord);
+        Assert.Equal(1, record.RentPaid);
+        Assert.Equal(0, session.App.Runtime.ErrorCount);
+    }
 }
