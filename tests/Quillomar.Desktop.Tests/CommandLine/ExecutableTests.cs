@@ -77,6 +77,19 @@ public sealed class ExecutableTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         var start = Start("--headless", "--frames", "100000000", "--verbose");
         using var process = Process.Start(start)!;
+        try
+        {
+            await SignalledRunEnds(process, signal, name);
+        }
+        finally
+        {
+            // A run that did not end would otherwise go on for its hundred million frames after the test.
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+    }
+
+    private static async Task SignalledRunEnds(Process process, int signal, string name)
+    {
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         string? folder = null;
