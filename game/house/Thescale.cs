@@ -38,42 +38,46 @@ public sealed class Thescale : Component
 
     private const string WeightPrefix = "Weight ";
 
+    /// <summary>
+    /// What the scale tells apart: a kind's loose and on-scale tags, how its readout scales the mass and names the
+    /// unit, and the message that tells the controller it lies here.
+    /// </summary>
+    private sealed record Weighable(string Loose, string Marked, float ReadoutPerUnit, string Unit, string Message);
+
+    private static readonly Weighable[] Kinds =
+    [
+        new(Tags.Crack, Tags.CrackOnScale, 1f, " G", "crackos"),
+        new(Tags.Coke, Tags.CokeOnScale, 7f, " G", "cokeos"),
+        new(Tags.Weed, Tags.WeedOnScale, 1f, "Oz", "weedos"),
+        new(Tags.Molly, Tags.MollyOnScale, 1f, "Oz", "mollyos"),
+    ];
+
+    /// <summary>The flag of the kind at that place in <see cref="Kinds"/>.</summary>
+    private ref bool OnScale(int kind)
+    {
+        switch (kind)
+        {
+            case 0: return ref crackonscale;
+            case 1: return ref cokeonscale;
+            case 2: return ref weedonscale;
+            default: return ref mollyonscale;
+        }
+    }
+
     protected override void OnContactBegin(Contact contact)
     {
         var other = contact.Other;
         float mass = contact.OtherBody?.Mass ?? 0f;
-        // Three tests in a row; each sees the tag as the one before may have left it.
-        if (other.Tag is Tags.Crack or Tags.CrackOnScale)
+        // The kinds are tested in a row; each test sees the tag as the one before may have left it.
+        for (int i = 0; i < Kinds.Length; i++)
         {
+            var kind = Kinds[i];
+            if (other.Tag != kind.Loose && other.Tag != kind.Marked) continue;
             Arrive(mass);
-            weightnum.Text = WeightPrefix + Numbers.General(massofc) + " G";
-            other.Tag = Tags.CrackOnScale;
-            TellController("crackos");
-            crackonscale = true;
-        }
-        if (other.Tag is Tags.Coke or Tags.CokeOnScale)
-        {
-            Arrive(mass);
-            weightnum.Text = WeightPrefix + Numbers.General(massofc * 7f) + " G";
-            other.Tag = Tags.CokeOnScale;
-            TellController("cokeos");
-            cokeonscale = true;
-        }
-        if (other.Tag is Tags.Weed or Tags.WeedOnScale)
-        {
-            Arrive(mass);
-            weightnum.Text = WeightPrefix + Numbers.General(massofc) + "Oz";
-            other.Tag = Tags.WeedOnScale;
-            TellController("weedos");
-            weedonscale = true;
-        }
-        if (other.Tag is Tags.Molly or Tags.MollyOnScale)
-        {
-            Arrive(mass);
-            weightnum.Text = WeightPrefix + Numbers.General(massofc) + "Oz";
-            other.Tag = Tags.MollyOnScale;
-            TellController("mollyos");
-            mollyonscale = true;
+            weightnum.Text = WeightPrefix + Numbers.General(massofc * kind.ReadoutPerUnit) + kind.Unit;
+            other.Tag = kind.Marked;
+            TellController(kind.Message);
+            OnScale(i) = true;
         }
     }
 
@@ -91,24 +95,13 @@ public sealed class Thescale : Component
             massofc = 0;
             weightnum.Text = "Weight: 0";
         }
-        switch (other.Tag)
+        for (int i = 0; i < Kinds.Length; i++)
         {
-            case Tags.CrackOnScale or Tags.Crack:
-                other.Tag = Tags.Crack;
-                crackonscale = false;
-                break;
-            case Tags.WeedOnScale or Tags.Weed:
-                other.Tag = Tags.Weed;
-                weedonscale = false;
-                break;
-            case Tags.CokeOnScale or Tags.Coke:
-                other.Tag = Tags.Coke;
-                cokeonscale = false;
-                break;
-            case Tags.MollyOnScale or Tags.Molly:
-                other.Tag = Tags.Molly;
-                mollyonscale = false;
-                break;
+            var kind = Kinds[i];
+            if (other.Tag != kind.Loose && other.Tag != kind.Marked) continue;
+            other.Tag = kind.Loose;
+            OnScale(i) = false;
+            break;
         }
     }
 
