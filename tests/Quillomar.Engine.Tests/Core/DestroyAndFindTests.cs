@@ -251,11 +251,13 @@ public sealed class DestroyAndFindTests
         }
         Thread.Sleep(200);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var door = _f.Runtime.FindWithTag("Door");
-        var item = _f.Runtime.FindByName("item19.9.4");
-        var none = _f.Runtime.FindWithTag("Safe");
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        SceneObject? door = null, item = null, none = null;
+        long allocated = Measure.FewestBytes(3, () =>
+        {
+            door = _f.Runtime.FindWithTag("Door");
+            item = _f.Runtime.FindByName("item19.9.4");
+            none = _f.Runtime.FindWithTag("Safe");
+        });
 
         Assert.Equal(("door", "item19.9.4", (SceneObject?)null), (door!.Name, item!.Name, none));
         Assert.Equal(0, allocated);

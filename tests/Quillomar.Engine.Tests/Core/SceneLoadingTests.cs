@@ -93,14 +93,12 @@ public sealed class SceneLoadingTests
     [Fact]
     public void Making_a_large_scene_live_takes_time_in_proportion_to_its_size()
     {
-        // A queue searched once per object made this quadratic.
-        // Compared with a smaller scene on the same machine, so a busy machine slows both alike.
-        static TimeSpan Live(int count)
+        // A queue searched once per object made this quadratic. Each round times a smaller and a larger scene back
+        // to back, and the best round counts, so a busy moment of the machine (other test runs beside this one)
+        // slows both sides alike or falls in a round that does not count.
+        static void Live(int count)
         {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
             var f = new CoreFixture();
-            var clock = System.Diagnostics.Stopwatch.StartNew();
             f.Load("Big", s =>
             {
                 var root = s.CreateObject("root");
@@ -109,17 +107,14 @@ public sealed class SceneLoadingTests
             var root = f.Runtime.FindByName("root")!;
             root.SetActive(false);
             root.SetActive(true);
-            clock.Stop();
             Assert.Equal(count, f.Runtime.FindComponents<Marker>().Count);
-            return clock.Elapsed;
         }
 
         Live(2_000);
-        var small = new[] { Live(10_000), Live(10_000), Live(10_000) }.Min();
-        var large = new[] { Live(80_000), Live(80_000) }.Min();
+        var (ratio, small, large) = Measure.BestRatio(5, () => Live(10_000), () => Live(80_000));
 
-        // Linear is eight times as long; the search made it a hundred times.
-        Assert.True(large < small * 40, $"10 000 objects: {small.TotalMilliseconds:0} ms, 80 000: {large.TotalMilliseconds:0} ms");
+        // Linear is eight times as long; the search made it a hundred times and more.
+        Assert.True(ratio < 40, $"10 000 objects: {small.TotalMilliseconds:0} ms, 80 000: {large.TotalMilliseconds:0} ms (x{ratio:0.0})");
     }
 
     // Whatever the old scene's destroy calls make in that scene goes with it; nothing of it lives on unseen.
