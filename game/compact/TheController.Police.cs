@@ -5,9 +5,9 @@ public sealed partial class TheController
 {
     private void PoliceAtTheDoor()
     {
-        // A customer who was at the door leaves when the police come, and the next one is timed as if sent away;
-        // before, the timer stayed at the door's 1000 seconds and nobody came for a quarter of an hour.
-        if (customerAtDoor) No();
+        // A customer who was at the door leaves when the police come. The customer timer is not touched: a tap that
+        // opened the door on them left it at the door's 1000 seconds, and there it stays.
+        customerAtDoor = false;
         doorc.Enabled = false;
         Pv.Enabled = true;
         pvamt = Random.Range(5000, 10000);

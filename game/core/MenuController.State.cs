@@ -110,7 +110,7 @@ public sealed partial class MenuController : Component
 
     // ---- AdCoin use at the door ----
 
-    /// <summary>AdCoins spent on re-drawing the present customer's requestllows 5 per customer and resets it to 0.</summary>
+    /// <summary>AdCoins spent on re-drawing the present customer's request; the door allows 5 per customer and resets it to 0.</summary>
     public int addeallimit;
 
     // ---- Rooms and camera ----
@@ -292,7 +292,7 @@ public sealed partial class MenuController : Component
     /// <summary>Base rent in dollars.</summary>
     public float Rent;
 
-    /// <summary>The rent bill in dollarschanges it.</summary>
+    /// <summary>The rent bill in dollars; the rent scene changes it.</summary>
     public float AdjustedRent;
 
     /// <summary>The utilities part of the bill, a whole number of dollars.</summary>

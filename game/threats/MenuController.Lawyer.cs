@@ -91,10 +91,9 @@ public sealed partial class MenuController
         bool locked = false;
         if (RequestAdvert(() => { lawyerAdBtn = 1; locked = true; }) != AdvertExit.Shown)
         {
-            // No advert: the press is used up. A lock taken for an advert the service then failed to play
-            // would have no routine to free it, so it is freed here.
+            // No advert: nothing is shown, and the press is used up all the same. A lock taken for an advert the
+            // service then failed to play would have no routine to free it, so it is freed here.
             if (locked) lawyerAdBtn = 0;
-            ShowMessage(NoAdsMessage);
             return;
         }
         int amount = Random.Range(5, 26);

@@ -43,7 +43,7 @@ public sealed class CompactPoliceTests
     }
 
     [Fact]
-    public void A_customer_and_the_police_at_once_show_only_the_police_and_the_customer_leaves()
+    public void A_customer_and_the_police_at_once_show_only_the_police_and_the_customer_timer_stays_at_1000()
     {
         using var game = CompactGame.Started();
 
@@ -53,11 +53,20 @@ public sealed class CompactPoliceTests
             frames 1
             press Door
             tap frontdoor
-            frames 1
             expect visible TheController.Pv
             expect hidden TheController.doorc
-            expect TheController.customertimer > 8
-            expect TheController.customertimer <= 40
+            expect TheController.customertimer > 999.9
+            expect TheController.customertimer <= 1000
+            """);
+        // The customer has gone: paying the police brings nobody back to the door until the timer runs out.
+        game.Play("""
+            set TheController.money 20000
+            press pvpay
+            wait 10
+            expect hidden TheController.doorc
+            expect TheController.customertimer > 980
+            tap frontdoor
+            expect hidden TheController.doorc
             """);
     }
 

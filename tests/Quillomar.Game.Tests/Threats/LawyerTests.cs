@@ -107,12 +107,36 @@ public sealed class LawyerTests
             press lawyerpay
             expect MenuController.genericText == "{Done}"
             expect MenuController.Money == 5000
+            set MenuController.genericText none
             press lawyerad
-            expect MenuController.genericText == "No Ads Avaliable."
+            expect MenuController.genericText == none
+            expect MenuController.lawyeradnum == 1
             expect MenuController.lawyerAdBtn == 0
             ads ready
             press lawyerad
             expect MenuController.genericText == "{Done}"
+            expect MenuController.heatf == 50
+            """);
+    }
+
+    [Theory]
+    [InlineData("notready")]
+    [InlineData("nocontent")]
+    public void The_advert_service_without_an_advert_shows_nothing_and_uses_up_the_press(string answer)
+    {
+        using var game = OnLawyerScreen(heat: 50f);
+
+        game.Play($"""
+            ads {answer}
+            press lawyerad
+            expect hidden MenuController.GenericPanel
+            expect MenuController.heatf == 50
+            expect MenuController.lawyeradnum == 1
+            expect MenuController.lawyerAdBtn == 0
+            ads ready
+            press lawyerad
+            expect visible MenuController.GenericPanel
+            expect MenuController.genericText == "There's nothing else I can do."
             expect MenuController.heatf == 50
             """);
     }

@@ -20,15 +20,6 @@ public sealed class SceneCheckTests
         (typeof(WeedPot4Script), nameof(WeedPot.weedplantgrowing)),
     ];
 
-    /// <summary>
-    /// Fields of game components that are on a scene already but whose screens are still being laid out. This set
-    /// must be empty when the game is complete: whoever wires a field removes it here (the test fails while a
-    /// listed field is filled, so the list cannot go stale).
-    /// </summary>
-    private static readonly HashSet<string> StillBeingBuilt =
-    [
-    ];
-
     /// <summary>Every scene the catalogue registers.</summary>
     private static List<string> SceneNames() => new StageRuntime().Runtime.Scenes.Names.Order(StringComparer.Ordinal).ToList();
 
@@ -49,24 +40,10 @@ public sealed class SceneCheckTests
     {
         var scene = Built(sceneName);
 
-        var missing = SceneWiring.FindMissing(scene, SceneWiring.InNamespace("Quillomar.Game"), LeftEmpty)
-            .Where(m => !StillBeingBuilt.Contains(m.Key))
-            .ToList();
+        var missing = SceneWiring.FindMissing(scene, SceneWiring.InNamespace("Quillomar.Game"), LeftEmpty);
 
         Assert.True(missing.Count == 0,
             $"scene '{sceneName}' leaves {missing.Count} reference(s) empty:\n  " + string.Join("\n  ", missing));
-    }
-
-    [Fact]
-    public void Fields_listed_as_still_being_built_are_really_still_empty()
-    {
-        var stillEmpty = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var name in SceneNames())
-            foreach (var m in SceneWiring.FindMissing(Built(name), SceneWiring.InNamespace("Quillomar.Game"), LeftEmpty))
-                stillEmpty.Add(m.Key);
-
-        var done = StillBeingBuilt.Where(key => !stillEmpty.Contains(key)).Order(StringComparer.Ordinal).ToList();
-        Assert.True(done.Count == 0, "wired now, so take them off StillBeingBuilt: " + string.Join(", ", done));
     }
 
     [Theory]
