@@ -21,23 +21,30 @@ public static class AutoplayBench
         int frames = quick ? 3000 : 30000;
 
         var game = new double[runs];
+        var regular = new double[runs];
         var bare = new double[runs];
         for (int r = 0; r < runs; r++)
         {
-            game[r] = FramesPerSecond(seed: 7 + r, frames, bareEngine: false);
-            bare[r] = FramesPerSecond(seed: 7 + r, frames, bareEngine: true);
+            game[r] = FramesPerSecond(seed: 7 + r, frames, bareEngine: false, replay: true);
+            // Jitter's regular solve, which replays only within one process: what solving for replay costs.
+            regular[r] = FramesPerSecond(seed: 7 + r, frames, bareEngine: false, replay: false);
+            bare[r] = FramesPerSecond(seed: 7 + r, frames, bareEngine: true, replay: true);
         }
-        double gameMedian = Median(game), bareMedian = Median(bare);
+        double gameMedian = Median(game), regularMedian = Median(regular), bareMedian = Median(bare);
         Print("running_game_frames_per_second_median", gameMedian, "fps");
+        Print("running_game_regular_solve_frames_per_second_median", regularMedian, "fps");
         Print("bare_engine_frames_per_second_median", bareMedian, "fps");
         Print("running_game_to_bare_engine_ratio", gameMedian / bareMedian, "x");
         Print("running_game_frame_us_median", 1e6 / gameMedian, "us");
+        Print("running_game_regular_solve_frame_us_median", 1e6 / regularMedian, "us");
+        Print("replay_to_regular_solve_frame_ratio", regularMedian / gameMedian, "x");
         return 0;
     }
 
-    private static double FramesPerSecond(int seed, int frames, bool bareEngine)
+    private static double FramesPerSecond(int seed, int frames, bool bareEngine, bool replay)
     {
         using var session = HouseSession.Open(seed, adverts: false);
+        session.App.Runtime.Physics.SolvesForReplay = replay;
         var hands = session.Hands;
         if (!hands.Press("StartGame")) throw new InvalidOperationException("the main menu offers no new game");
         hands.Wait(WarmUpFrames);

@@ -26,13 +26,24 @@ public static class EngineBench
         int runs = quick ? 3 : 15;
         int steps = quick ? 100 : 400;
 
-        var (ratio, oursUs, bareUs) = PhysicsOverhead(runs, steps);
+        // The game solves for replay (the same game in every process); Jitter's regular solve is the faster one
+        // that replays only within a process. Both are measured here, in the same run, to show what replay costs.
+        var (ratio, oursUs, bareUs) = PhysicsOverhead(runs, steps, replay: true);
+        var (regularRatio, oursRegularUs, bareRegularUs) = PhysicsOverhead(runs, steps, replay: false);
         Print("physics_overhead_ratio", ratio, "x");
         Print("physics_step_us_median", oursUs, "us");
         Print("bare_jitter_step_us_median", bareUs, "us");
+        Print("physics_overhead_regular_solve_ratio", regularRatio, "x");
+        Print("physics_step_regular_solve_us_median", oursRegularUs, "us");
+        Print("bare_jitter_regular_solve_step_us_median", bareRegularUs, "us");
+        Print("physics_step_replay_to_regular_ratio", oursUs / oursRegularUs, "x");
 
-        var (frameMs, allocPerFrame) = BusyFrames(quick ? 120 : 600);
+        int frames = quick ? 120 : 600;
+        var (frameMs, allocPerFrame) = BusyFrames(frames, replay: true);
+        var (frameRegularMs, _) = BusyFrames(frames, replay: false);
         Print("frame_ms_median", frameMs, "ms");
+        Print("frame_regular_solve_ms_median", frameRegularMs, "ms");
+        Print("frame_replay_to_regular_ratio", frameMs / frameRegularMs, "x");
         Print("alloc_bytes_per_frame", allocPerFrame, "B");
         return 0;
     }
@@ -61,8 +72,9 @@ public static class EngineBench
         public readonly Runtime Runtime = Headless.CreateRuntime();
         public readonly List<SceneObject> Falling = new();
 
-        public OurWorld(Action<Scene>? extra = null)
+        public OurWorld(bool replay, Action<Scene>? extra = null)
         {
+            Runtime.Physics.SolvesForReplay = replay;
             Runtime.Scenes.Register("Bench", scene =>
             {
                 var floor = scene.CreateObject("Floor");
@@ -101,8 +113,9 @@ public static class EngineBench
         public readonly World World = new() { CcdRelaxationFactor = 1f };
         public readonly List<RigidBody> Falling = new();
 
-        public BareWorld()
+        public BareWorld(bool replay)
         {
+            World.SolveMode = replay ? SolveMode.Deterministic : SolveMode.Regular;
             var floor = World.CreateRigidBody();
             floor.Position = new JVector(0, -0.5f, 0);
             floor.AddShape(new BoxShape(40, 1, 40));
@@ -139,26 +152,26 @@ public static class EngineBench
     /// Both worlds step in lockstep, each step timed on its own, and the runs alternate which goes first.
     /// The figure is the median over runs of (our total / bare total); the step times are medians over all steps.
     /// </summary>
-    private static (double Ratio, double OursUs, double BareUs) PhysicsOverhead(int runs, int steps)
+    private static (double Ratio, double OursUs, double BareUs) PhysicsOverhead(int runs, int steps, bool replay)
     {
         // Warm up the code paths of both.
-        RunPair(steps / 2, oursFirst: true, new List<double>(), new List<double>());
+        RunPair(steps / 2, oursFirst: true, new List<double>(), new List<double>(), replay);
 
         var ratios = new List<double>();
         var ours = new List<double>();
         var bare = new List<double>();
         for (int r = 0; r < runs; r++)
         {
-            var (o, b) = RunPair(steps, oursFirst: r % 2 == 0, ours, bare);
+            var (o, b) = RunPair(steps, oursFirst: r % 2 == 0, ours, bare, replay);
             ratios.Add(o / b);
         }
         return (Median(ratios), Median(ours), Median(bare));
     }
 
-    private static (double Ours, double Bare) RunPair(int steps, bool oursFirst, List<double> oursSteps, List<double> bareSteps)
+    private static (double Ours, double Bare) RunPair(int steps, bool oursFirst, List<double> oursSteps, List<double> bareSteps, bool replay)
     {
-        var ours = new OurWorld();
-        var bare = new BareWorld();
+        var ours = new OurWorld(replay);
+        var bare = new BareWorld(replay);
         double tick = 1e6 / Stopwatch.Frequency;
         long oursTotal = 0, bareTotal = 0;
         for (int i = 0; i < steps; i++)
@@ -218,10 +231,10 @@ public static class EngineBench
         }
     }
 
-    private static (double MedianMs, double AllocPerFrame) BusyFrames(int frames)
+    private static (double MedianMs, double AllocPerFrame) BusyFrames(int frames, bool replay)
     {
         Recycler? recycler = null;
-        var world = new OurWorld(scene =>
+        var world = new OurWorld(replay, scene =>
         {
             scene.Roots[0].AddComponent<TouchCounter>();
             var canvasObject = scene.CreateObject("Canvas");

@@ -208,7 +208,7 @@ public sealed partial class PhysicsWorld
         body.Jitter.RemoveShape(binding.Shape, MassInertiaUpdateMode.Preserve);
         body.MassDirty = true;
         _massesDirty = true;
-        body.Jitter.SetActivationState(true);
+        WakeByHand(body);
     }
 
     /// <summary>Where an object sits in a body's object, from the local poses in between (exact, so it compares).</summary>
@@ -248,7 +248,7 @@ public sealed partial class PhysicsWorld
                 var jitter = body.Jitter;
                 jitter.Position = owner.Position;
                 jitter.Orientation = owner.Rotation;
-                if (!body.IsStatic) jitter.SetActivationState(true);
+                if (!body.IsStatic) WakeByHand(body);
                 body.WasAwake = true;
             }
             if (body.HasChildShapes)
@@ -328,7 +328,7 @@ public sealed partial class PhysicsWorld
         return Math.Clamp(1f - kept, 0f, 1f);
     }
 
-    internal static void ApplyMotionType(PhysicsBody body)
+    internal void ApplyMotionType(PhysicsBody body)
     {
         var rb = body.Rigidbody!;
         var jitter = body.Jitter;
@@ -343,7 +343,7 @@ public sealed partial class PhysicsWorld
             jitter.MotionType = MotionType.Dynamic;
             ApplyMass(body);
         }
-        jitter.SetActivationState(true);
+        WakeByHand(body);
         body.WasAwake = true;
     }
 

@@ -149,11 +149,43 @@ public sealed partial class PhysicsWorld
         _endedPairs.Clear();
     }
 
+    /// <summary>The touching contacts of one walk, in shape-id order (reused: a walk allocates nothing once warm).</summary>
+    private ContactOrder[] _walkOrder = new ContactOrder[64];
+
+    /// <summary>A contact of the world's list by its two shape ids, the smaller first: the order the book is walked in.</summary>
+    private readonly struct ContactOrder(ulong low, ulong high, int index) : IComparable<ContactOrder>
+    {
+        public readonly ulong Low = low;
+        public readonly ulong High = high;
+        public readonly int Index = index;
+
+        public int CompareTo(ContactOrder other)
+        {
+            int c = Low.CompareTo(other.Low);
+            return c != 0 ? c : High.CompareTo(other.High);
+        }
+    }
+
+    /// <summary>
+    /// Walks the touching contacts in the order of their shape ids. Jitter stores contacts in an order that
+    /// follows a hash seeded per process; walked as stored, two runs of the same game would meet their touches
+    /// in a different order, and the game hears begins and ends in that order.
+    /// </summary>
     private void WalkWorldContacts(Span<ContactData> contacts)
     {
-        foreach (ref var data in contacts)
+        int count = 0;
+        for (int i = 0; i < contacts.Length; i++)
         {
+            ref var data = ref contacts[i];
             if ((data.UsageMask & ValidContactBits) == 0) continue;
+            ulong k1 = data.Key.Key1, k2 = data.Key.Key2;
+            if (count == _walkOrder.Length) Array.Resize(ref _walkOrder, count * 2);
+            _walkOrder[count++] = k1 <= k2 ? new ContactOrder(k1, k2, i) : new ContactOrder(k2, k1, i);
+        }
+        if (count > 1) Array.Sort(_walkOrder, 0, count);
+        for (int n = 0; n < count; n++)
+        {
+            ref var data = ref contacts[_walkOrder[n].Index];
             if (!_shapes.TryGetValue(data.Key.Key1, out var a) || !_shapes.TryGetValue(data.Key.Key2, out var b)) continue;
             if (a.Body == b.Body) continue;
 
@@ -168,10 +200,18 @@ public sealed partial class PhysicsWorld
             var where = (p1 + p2) * 0.5f;
             Vector3 normal = point.Normal;
 
-            // Match the shapes to Jitter's body order.
+            // Match the shapes to Jitter's body order, then hear the side of the older shape first.
             if (!data.Body1.Equals(a.Body.Jitter.Handle)) (a, b) = (b, a);
-            Touch(a, b, where, -normal);
-            Touch(b, a, where, normal);
+            if (a.Shape.ShapeId < b.Shape.ShapeId)
+            {
+                Touch(a, b, where, -normal);
+                Touch(b, a, where, normal);
+            }
+            else
+            {
+                Touch(b, a, where, normal);
+                Touch(a, b, where, -normal);
+            }
         }
     }
 

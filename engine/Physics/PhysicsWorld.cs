@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld
             // Let a body that continuous collision stops close the whole gap: it ends up touching, with a real
             // contact point, so the contact book sees the hit (by default it stops a hair short and never touches).
             CcdRelaxationFactor = 1f,
+            // Contacts solved in an order of their own rather than the order Jitter stores them in (which follows a
+            // hash seeded per process): the same game plays the same in every process, not only within one.
+            SolveMode = SolveMode.Deterministic,
         };
         _rayPre = RayPreFilter;
         _rayPostAll = RayPostFilterAll;
@@ -35,6 +38,16 @@ public sealed partial class PhysicsWorld
     {
         get => _world.Gravity;
         set => _world.Gravity = value;
+    }
+
+    /// <summary>
+    /// Whether contacts are solved in the order that replays across processes (the default) or in Jitter's faster
+    /// stored order, which replays only within one process: the benchmarks compare the two.
+    /// </summary>
+    internal bool SolvesForReplay
+    {
+        get => _world.SolveMode == SolveMode.Deterministic;
+        set => _world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
     }
 
     /// <summary>The Jitter world inside (tools and benchmarks look at it).</summary>
@@ -56,7 +69,7 @@ public sealed partial class PhysicsWorld
         SyncWithScene();
         ApplyForces(dt);
         ApplySprings(dt);
-        _world.Step(dt, multiThread: false);
+        StepJitter(dt);
         WritePosesBack();
         CollectContacts();
         FlushContactEvents();

@@ -64,7 +64,7 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            if (Body != null) PhysicsWorld.ApplyMotionType(Body);
+            if (Body != null) Physics.ApplyMotionType(Body);
         }
     }
 
@@ -148,7 +148,7 @@ public sealed class Rigidbody : Component
 
     private void Wake()
     {
-        if (Body != null && Body.Jitter.MotionType != MotionType.Static) Body.Jitter.SetActivationState(true);
+        if (Body != null) Physics.WakeByHand(Body);
     }
 
     protected internal override void OnLive() => Physics.OnPhysicsComponentLive(this);
