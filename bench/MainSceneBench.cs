@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Quillomar.Desktop.Hosting;
+using Quillomar.Hosting;
 using Quillomar.Engine;
 using Quillomar.Game;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Quillomar.Desktop.Hosting;
+using Quillomar.Hosting;
 using Quillomar.Desktop.Window;
 using Quillomar.Engine;
 using Quillomar.Scenes;

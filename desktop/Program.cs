@@ -1,6 +1,6 @@
-using Quillomar.Desktop.CommandLine;
-using Quillomar.Desktop.Hosting;
-using Quillomar.Desktop.Scripting;
+using Quillomar.Hosting.CommandLine;
+using Quillomar.Hosting;
+using Quillomar.Hosting.Scripting;
 
 namespace Quillomar.Desktop;
 

@@ -1,4 +1,4 @@
-using Quillomar.Desktop.Hosting;
+using Quillomar.Hosting;
 using Quillomar.Engine;
 using Quillomar.Game;
 

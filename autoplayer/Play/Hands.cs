@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quillomar.Desktop.Hosting;
-using Quillomar.Desktop.Scripting;
+using Quillomar.Hosting;
+using Quillomar.Hosting.Scripting;
 using Quillomar.Engine;
 
 namespace Quillomar.Autoplayer.Play;

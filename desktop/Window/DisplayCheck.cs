@@ -40,7 +40,7 @@ public static class DisplayCheck
     private static unsafe bool XDisplayAnswers(string display, out string why)
     {
         why = "";
-        string shown = CommandLine.CommandLineParser.Show(display);
+        string shown = Quillomar.Hosting.CommandLine.CommandLineParser.Show(display);
         bool keepLibrary = false;
         if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11) && !NativeLibrary.TryLoad("libX11.so", out x11))
         {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Quillomar.Desktop.Hosting;
+using Quillomar.Hosting;
 using Quillomar.Engine;
 using Raylib_cs;
 

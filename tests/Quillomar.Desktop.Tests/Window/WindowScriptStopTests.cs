@@ -1,5 +1,5 @@
-using Quillomar.Desktop.Scripting;
-using Quillomar.Desktop.Tests.Scripting;
+using Quillomar.Hosting.Scripting;
+using Quillomar.Hosting.Tests.Scripting;
 using Quillomar.Desktop.Window;
 using Quillomar.Engine;
 

@@ -1,5 +1,5 @@
-using Quillomar.Desktop.Hosting;
-using Quillomar.Desktop.Scripting;
+using Quillomar.Hosting;
+using Quillomar.Hosting.Scripting;
 using Quillomar.Engine;
 
 namespace Quillomar.Game.Tests.Support;

@@ -1,0 +1,41 @@
+namespace Quillomar.Hosting.CommandLine;
+
+/// <summary>The text of <c>--help</c>.</summary>
+public static class Usage
+{
+    public const string Text = """
+        Dovrenn: Quillomar
+
+        usage: quillomar [options]
+
+          --scene NAME        start in the scene of that name (default: the loading scene)
+          --view NAME         put the main camera at the view anchor of that name once the scene is loaded
+          --seed N            seed of the game's random numbers (default: from the clock; 0 with --headless)
+          --data-dir DIR      keep settings and saves in DIR (default: $XDG_DATA_HOME/quillomar,
+                              else ~/.local/share/quillomar; with --headless and no --data-dir nothing is saved)
+          --verbose           also write the development log to standard error
+          --no-ads            no adverts
+          --frames N          stop after N frames
+          --screenshot PATH   write the last frame to PATH as PNG before stopping (window only)
+          --headless          run without a window, at 60 frames per game second; needs --frames or --script
+          --script FILE       run a play script (with or without a window); prints one line per check
+                              and "N passed, M failed"
+          --help              show this text
+
+        exit codes: 0 ok, 1 a play script failed (or the game threw), 2 bad arguments or no display
+
+        play scripts: one command a line, '#' starts a comment, "double quotes" keep blanks (\" \\ \n inside):
+          scene NAME | frames N | wait SECONDS | press BUTTON | hold BUTTON SECONDS | tap TARGET
+          drag TARGET to TARGET
+          set REF VALUE | expect REF OP VALUE (== != < <= > >=) | expect visible REF | expect hidden REF
+          expect onscreen [REF] (every drawn element, or that one, inside the window)
+          expect scene == NAME | print REF | ads ready|notready|nocontent|normal | random V ...
+          screenshot FILE | key NAME [SECONDS] (press, or hold that long: Esc, Enter, Space, P, F5, 1 ...)
+          close (the window's close button: a game with unsaved changes asks first)
+        REF: Type.field, Type.field[i], Type.field.Type2.field2, or PATH.Type.field (PhoneShopCanvas/buy.Button.Interactable)
+        TARGET: an object's name or PATH, a tag, or a REF; a name that several objects share must be a PATH
+        PATH: names of objects above it at any depth, then its own: PhoneShopCanvas/backbutton, shelf/mug
+        BUTTON: the handler it is bound to (the topmost visible such button), or PATH/NAME: the button on an
+          object NAME, or bound to a handler NAME, below PATH (press PhoneHomeCanvas/backbutton)
+        """;
+}

@@ -1,0 +1,17 @@
+using Quillomar.Engine;
+
+namespace Quillomar.Hosting.Platform;
+
+/// <summary>The app's state folder on a desktop: the development log lives here, apart from the player's data.</summary>
+public sealed class StateFolder : AppFolder
+{
+    public StateFolder(string path)
+        : base(path)
+    {
+    }
+
+    /// <summary>The host's folder, else <c>$XDG_STATE_HOME/quillomar</c>, else <c>~/.local/state/quillomar</c>.</summary>
+    /// <param name="env">Reads an environment variable; the process environment when null.</param>
+    public static StateFolder Resolve(string? hostGiven, Func<string, string?>? env = null) =>
+        new(UserFolders.ResolvePath(hostGiven, env, "XDG_STATE_HOME", System.IO.Path.Join(".local", "state")));
+}
