@@ -12,7 +12,7 @@ public sealed partial class MenuController
     public void Gamestart()
     {
         gametime = 0;
-        Money = 200;
+        Money = StartingMoney;
         drugsincookpot = 0;
         crack = 0;
         coke = 0;

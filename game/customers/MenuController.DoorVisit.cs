@@ -82,7 +82,7 @@ public sealed partial class MenuController
     /// <summary>The end every sale shares: the money in, the visit closed, the till rung once for this customer.</summary>
     private void BankSale()
     {
-        Money += price;
+        ChangeMoney(MoneyChange.SaleBanked, price);
         CloseDoorVisit();
         if (!chabool)
         {

@@ -100,7 +100,7 @@ public sealed partial class MenuController
         }
 
         weedAdButton = 1;
-        Money += 200f;
+        ChangeMoney(MoneyChange.FreeOunceAdvert);
         PhoneCanvas.Enabled = false;
         Phonepanelcanvas.Owner.SetActive(false);
         weedbutton.Owner.SetActive(true);

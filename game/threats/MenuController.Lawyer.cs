@@ -68,7 +68,7 @@ public sealed partial class MenuController
         }
         // Too little cash uses the press up all the same.
         if (Money < LawyerServiceCost) return;
-        Money -= LawyerServiceCost;
+        ChangeMoney(MoneyChange.LawyerService);
         LowerHeatBy(amount);
         ShowMessage(LawyerReport(amount));
     }

@@ -36,11 +36,10 @@ public sealed partial class MenuController
         policevisitednum++;
         StatManager();
         ChangeHeat(HeatEvent.PoliceDealtWith);
-        Money -= policepayamount;
+        ChangeMoney(MoneyChange.PolicePaid, policepayamount);
         PoliceCanvas.Owner.SetActive(false);
         if (havelawyer)
         {
-            Money = Numbers.RoundHalfEven(Money);
             LetTheLawyerGo();
             policepayamount = Numbers.MultipleOf5Below(Random.Range(4500, 6000));
         }
@@ -83,7 +82,7 @@ public sealed partial class MenuController
         float moneyTaken = Numbers.NearestMultipleOf5(Money / 2f);
         coke = 0f;
         crack = 0f;
-        Money -= moneyTaken;
+        ChangeMoney(MoneyChange.PoliceTookHalf, moneyTaken);
         ShowMessage("Can't pay huh? We'll just take " + Numbers.General(cokeTaken) + " Vanilla Candy " + Numbers.General(crackTaken)
                     + " Rock Candy and " + Numbers.General(moneyTaken) + " Dollars. Dont pay us next time and you'll die in prison.");
 

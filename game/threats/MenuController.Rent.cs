@@ -51,7 +51,7 @@ public sealed partial class MenuController
         adbutton = 0;
         paidrentnum++;
         experience++;
-        Money = Numbers.RoundHalfEven(Money - AdjustedRent);
+        ChangeMoney(MoneyChange.RentPaid, AdjustedRent);
         gametime = 0f;
         RentCanvas.Owner.SetActive(false);
         Utilities = Random.Range(90, 201);
@@ -87,7 +87,7 @@ public sealed partial class MenuController
         coke -= cokeCut;
         crack -= crackCut;
         weed -= weedCut;
-        Money -= moneyCut;
+        ChangeMoney(MoneyChange.LandlordsCut, moneyCut);
         ShowMessage("Better start looking for a new place if you dont have it next month, but ill just take "
                     + Numbers.General(cokeCut) + " Vanilla Candy " + Numbers.General(crackCut) + " Rock Candy "
                     + Numbers.General(weedCut) + " Lime Candy and " + Numbers.General(moneyCut)

@@ -78,7 +78,7 @@ public sealed partial class MenuController
         soundmaker.Stop();
         playingnoise = false;
         customertimer = Random.Range(20, 41);
-        Money = 0f;
+        ChangeMoney(MoneyChange.Robbed);
         robberytimer = Random.Range(800, 1000);
         RobCanvas.Owner.SetActive(false);
         DrawRobberyChance();
@@ -116,7 +116,7 @@ public sealed partial class MenuController
             customertimer = Random.Range(20, 41);
             DrawRobberyChance();
             robberytimer = Random.Range(700, 901);
-            Money = 0f;
+            ChangeMoney(MoneyChange.Robbed);
             RobCanvas.Owner.SetActive(false);
             ShowMessage(RobbedMessage);
             LoseWeapons();

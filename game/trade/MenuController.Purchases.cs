@@ -26,13 +26,7 @@ public sealed partial class MenuController
         else if (good == PhoneGoods.Bullets) BuyBullets();
     }
 
-    /// <summary>
-    /// Enough money for the price, and an amount of money in which the price can be taken exactly (a huge
-    /// fortune in a float would otherwise let small purchases go for nothing).
-    /// </summary>
-    private bool CanAfford(float price) => Money >= price && Ledger.CanTakeExactly(Money, price);
-
-    private void Pay() => Money -= productCost;
+    private void Pay() => ChangeMoney(MoneyChange.ShopPurchase, productCost);
 
     private void ClosePicker() => Phonepanelcanvas.Owner.SetActive(false);
 

@@ -44,7 +44,7 @@ public sealed partial class MenuController
         radio.Play();
         radioplay = true;
         radiocanvas.Enabled = false;
-        Money -= price;
+        ChangeMoney(MoneyChange.RadioSong, price);
         if (customertimer >= 10) customertimer = Random.Range(9, 21);
         return true;
     }

@@ -22,7 +22,7 @@ public sealed partial class MenuController
             // A fortune too big for a float to move exactly stays in the wallet rather than vanish on the way.
             if (!Ledger.CanTakeExactly(Money, dollars) || !Ledger.CanAddExactly(safemoney, dollars)) return;
             experience += experienceGained;
-            Money -= dollars;
+            ChangeMoney(MoneyChange.SafeDeposit, dollars);
             safemoney += dollars;
             WriteSafeAmount();
         }

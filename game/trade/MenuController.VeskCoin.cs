@@ -140,7 +140,7 @@ public sealed partial class MenuController
         lastbuyvalue = veskcoinvalue;
         ChangeHeat(HeatEvent.VeskCoinBought);
         lastbuytext.Text = LastBuyPrefix + Numbers.General(lastbuyvalue);
-        Money -= marketvalue;
+        ChangeMoney(MoneyChange.CoinsBought, marketvalue);
         veskcoinwallet += marketselnum;
         WriteCoinsHeld();
         ClearMarketSelection();
@@ -154,7 +154,7 @@ public sealed partial class MenuController
         if (!Ledger.CanTakeExactly(veskcoinwallet, marketselnum) || !Ledger.CanAddExactly(Money, marketvalue)
             || marketvalue != veskcoinvalue * (double)marketselnum) return;
         veskcoinwallet -= marketselnum;
-        Money += marketvalue;
+        ChangeMoney(MoneyChange.CoinsSold, marketvalue);
         ChangeHeat(HeatEvent.VeskCoinSold);
         WriteCoinsHeld();
         ClearMarketSelection();
