@@ -9,16 +9,7 @@ public sealed class CoreFixture
 
     public CoreFixture(IAudioOutput? audio = null, IRandomSource? random = null)
     {
-        Runtime = new Runtime(new EngineServices
-        {
-            Random = random ?? new SeededRandom(7),
-            Settings = SettingsStore.InMemory(Log),
-            Ads = new LocalAdvertisingClient(Log),
-            Device = Device,
-            Clock = new FixedClock(),
-            Log = Log,
-            Audio = audio,
-        });
+        Runtime = Headless.CreateRuntime(log: Log, clock: new FixedClock(), random: random ?? new SeededRandom(7), device: Device, audio: audio);
     }
 
     public MemoryLog Log { get; } = new();

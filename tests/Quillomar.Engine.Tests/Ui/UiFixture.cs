@@ -12,19 +12,9 @@ public sealed class UiFixture
 
     public UiFixture(int screenWidth = 1920, int screenHeight = 1080)
     {
-        Runtime = new Runtime(new EngineServices
-        {
-            Random = new SeededRandom(7),
-            Settings = SettingsStore.InMemory(Log),
-            Ads = new LocalAdvertisingClient(Log),
-            Device = new RecordingDevice(),
-            Clock = new FixedClock(),
-            Log = Log,
-        })
-        {
-            ScreenWidth = screenWidth,
-            ScreenHeight = screenHeight,
-        };
+        Runtime = Headless.CreateRuntime(seed: 7, log: Log, clock: new FixedClock());
+        Runtime.ScreenWidth = screenWidth;
+        Runtime.ScreenHeight = screenHeight;
         Runtime.Scenes.Register("UiFixture", _ => { });
         Assert.True(Runtime.Scenes.Load("UiFixture"));
         Scene = Runtime.ActiveScene!;

@@ -9,7 +9,7 @@ public sealed class SampleScriptTests
 {
     private const string Sample = "samples/first-game.txt";
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Join(dir.FullName, "Quillomar.slnx"))) return dir.FullName;

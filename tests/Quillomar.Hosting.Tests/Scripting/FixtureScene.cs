@@ -158,21 +158,27 @@ public static class FixtureScene
     }
 }
 
-/// <summary>Plays scripts on the fixture scene through the real composition and the headless host.</summary>
+/// <summary>
+/// Plays scripts on the fixture scene (or a test's own scenes) through the real composition and the headless
+/// host: the one place these tests compose a game.
+/// </summary>
 public static class Play
 {
-    public static GameApp NewApp(int seed = 7, bool noAds = false)
+    public static GameApp NewApp(int seed = 7, bool noAds = false) => NewApp(new HostOptions { Headless = true, Seed = seed, NoAds = noAds });
+
+    /// <summary>A game composed from these options on the given scenes (the fixture's when null), its start scene loaded.</summary>
+    public static GameApp NewApp(HostOptions options, SceneContent? content = null)
     {
-        var app = GameApp.TryCreate(new HostOptions { Headless = true, Seed = seed, NoAds = noAds }, new GameAppParts { Content = FixtureScene.Content, Log = new MemoryLog() }, out string error)
+        var app = GameApp.TryCreate(options, new GameAppParts { Content = content ?? FixtureScene.Content, Log = new MemoryLog() }, out string error)
                   ?? throw new InvalidOperationException(error);
         app.LoadStartScene();
         return app;
     }
 
-    /// <summary>Runs the script on a fresh fixture game; the output lines and the result.</summary>
-    public static PlayRun Script(string text, int seed = 7)
+    /// <summary>Runs the script on a fresh game of the fixture scene (or the given scenes); the output lines and the result.</summary>
+    public static PlayRun Script(string text, int seed = 7, SceneContent? content = null)
     {
-        var app = NewApp(seed);
+        var app = NewApp(new HostOptions { Headless = true, Seed = seed }, content);
         var output = new StringWriter();
         var result = ScriptRunner.Run(new HeadlessHost(app), PlayScript.FromText(text), output);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();

@@ -6,18 +6,10 @@ namespace Quillomar.Hosting.Tests.Scripting;
 
 public class HeadlessHostTests
 {
-    private static GameApp NewApp(HostOptions options)
-    {
-        var app = GameApp.TryCreate(options, new GameAppParts { Content = FixtureScene.Content, Log = new MemoryLog() }, out string error)
-                  ?? throw new InvalidOperationException(error);
-        app.LoadStartScene();
-        return app;
-    }
-
     [Fact]
     public void Frames_runs_that_many_frames_of_one_sixtieth_and_exits_0()
     {
-        using var app = NewApp(new HostOptions { Headless = true, Frames = 90 });
+        using var app = Play.NewApp(new HostOptions { Headless = true, Frames = 90 });
         var output = new StringWriter();
         var error = new StringWriter();
 
@@ -31,7 +23,7 @@ public class HeadlessHostTests
     [Fact]
     public void Frames_in_which_the_game_threw_exit_1_and_say_so_on_standard_error()
     {
-        using var app = NewApp(new HostOptions { Headless = true, Frames = 3 });
+        using var app = Play.NewApp(new HostOptions { Headless = true, Frames = 3 });
         app.Find<Probe>().throwNextFrame = true;
         var error = new StringWriter();
 
@@ -47,13 +39,13 @@ public class HeadlessHostTests
     [Fact]
     public void A_script_run_prints_its_lines_and_summary_and_exits_by_the_result()
     {
-        using var passing = NewApp(new HostOptions { Headless = true, ScriptPath = "play.txt" });
+        using var passing = Play.NewApp(new HostOptions { Headless = true, ScriptPath = "play.txt" });
         passing.Script = PlayScript.FromText("frames 1\nexpect Probe.count == 3\n");
         var output = new StringWriter();
         Assert.Equal(0, new HeadlessHost(passing).Run(output, new StringWriter()));
         Assert.Equal("ok expect Probe.count == 3\n1 passed, 0 failed\n", output.ToString().ReplaceLineEndings("\n"));
 
-        using var failing = NewApp(new HostOptions { Headless = true, ScriptPath = "play.txt" });
+        using var failing = Play.NewApp(new HostOptions { Headless = true, ScriptPath = "play.txt" });
         failing.Script = PlayScript.FromText("expect Probe.count == 4");
         output = new StringWriter();
         Assert.Equal(1, new HeadlessHost(failing).Run(output, new StringWriter()));

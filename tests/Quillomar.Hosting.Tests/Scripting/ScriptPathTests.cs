@@ -53,16 +53,9 @@ public class ScriptPathTests
         button.OnClick.Bind(probe, handler);
     }
 
-    private static PlayRun Script(string text)
-    {
-        var content = new SceneContent(loader => loader.Register("Phone", Build), "Phone");
-        var app = GameApp.TryCreate(new HostOptions { Headless = true, Seed = 7 }, new GameAppParts { Content = content, Log = new MemoryLog() }, out string error)
-                  ?? throw new InvalidOperationException(error);
-        app.LoadStartScene();
-        var output = new StringWriter();
-        var result = ScriptRunner.Run(new HeadlessHost(app), PlayScript.FromText(text), output);
-        return new PlayRun(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray(), result, app);
-    }
+    private static readonly SceneContent Phone = new(loader => loader.Register("Phone", Build), "Phone");
+
+    private static PlayRun Script(string text) => Play.Script(text, content: Phone);
 
     [Fact]
     public void Press_reaches_each_of_two_buttons_of_one_name_by_the_screen_it_is_on()

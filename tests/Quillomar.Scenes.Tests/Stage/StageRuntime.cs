@@ -16,15 +16,7 @@ internal sealed class StageRuntime
     public StageRuntime()
     {
         Log = new MemoryLog();
-        Runtime = new Runtime(new EngineServices
-        {
-            Random = new SeededRandom(7),
-            Settings = SettingsStore.InMemory(Log),
-            Ads = new LocalAdvertisingClient(Log),
-            Device = new RecordingDevice(),
-            Clock = new FixedClock(),
-            Log = Log,
-        });
+        Runtime = Headless.CreateRuntime(seed: 7, log: Log, clock: new FixedClock());
         SceneCatalog.RegisterAll(Runtime.Scenes);
     }
 

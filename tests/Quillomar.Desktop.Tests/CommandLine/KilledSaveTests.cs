@@ -1,13 +1,17 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using Quillomar.Engine;
+using Quillomar.Game;
 
-namespace Quillomar.Game.Tests.SavedGame;
+namespace Quillomar.Desktop.Tests.CommandLine;
 
-/// <summary>The game killed while it saves, again and again: what it leaves on disk is always a whole save.</summary>
+/// <summary>The game's executable killed while it saves, again and again: what it leaves on disk is always a whole save.</summary>
 public sealed class KilledSaveTests : IDisposable
 {
-    private readonly SaveFolder _folder = new();
+    private readonly TempFolder _folder = new();
+
+    private string SettingsFile => _folder.File(SettingsStore.FileName);
 
     public void Dispose() => _folder.Dispose();
 
@@ -21,7 +25,10 @@ public sealed class KilledSaveTests : IDisposable
         return script.ToString();
     }
 
-    private Process Start(string scriptPath)
+    /// <summary>The store as the game opens it at start-up.</summary>
+    private SettingsStore OpenStore() => SettingsStore.Open(new DataFolder(_folder.Path), NullLog.Instance);
+
+    private Process Start(string scriptPath, StringBuilder? output = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -36,7 +43,7 @@ public sealed class KilledSaveTests : IDisposable
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["HOME"] = _folder.Path;
         var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, line) => { if (line.Data is not null && output is not null) lock (output) output.AppendLine(line.Data); };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -56,15 +63,15 @@ public sealed class KilledSaveTests : IDisposable
             using (var process = Start(script))
             {
                 var waited = Stopwatch.StartNew();
-                while (!File.Exists(_folder.SettingsFile) && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
-                Assert.True(File.Exists(_folder.SettingsFile), "the game saved within a minute");
+                while (!File.Exists(SettingsFile) && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
+                Assert.True(File.Exists(SettingsFile), "the game saved within a minute");
                 Thread.Sleep(random.Next(20, 400));
                 process.Kill(entireProcessTree: true);
                 process.WaitForExit();
             }
 
             // The next start finds a whole save: never damaged, every key there, the money and the count of one save.
-            var store = _folder.Open();
+            var store = OpenStore();
             Assert.Equal(SettingsRecovery.None, store.Recovery);
             Assert.All(SaveKeys.InSaveOrder, key => Assert.True(store.HasKey(key), key));
             float money = store.GetFloat(SaveKeys.Money, -1);
@@ -73,9 +80,17 @@ public sealed class KilledSaveTests : IDisposable
             lastSeen = money;
         }
 
-        using var game = _folder.Start();
-        game.Play(SaveSteps.Resume);
-        Assert.Equal(lastSeen, game.Controller.Money);
+        // The player starts the game once more and resumes: the money of the last whole save is back.
+        string resume = _folder.File("resume.txt");
+        File.WriteAllText(resume, string.Create(CultureInfo.InvariantCulture,
+            $"scene 0.988\nframes 2\npress Resumegame\nexpect MenuController.Money == {lastSeen}\n"));
+        var printed = new StringBuilder();
+        using (var process = Start(resume, printed))
+        {
+            Assert.True(process.WaitForExit(60_000), "the resumed game ended its script within a minute");
+            process.WaitForExit();
+            lock (printed) Assert.True(process.ExitCode == 0, printed.ToString());
+        }
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
     }
 }
