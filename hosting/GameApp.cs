@@ -82,21 +82,47 @@ public sealed class GameApp : IDisposable
     public void RequestQuit(string by) => _quitAskedBy ??= by;
 
     /// <summary>
+    /// After the game answers a close by asking the player, further closes are ignored this long (seconds of the
+    /// host's frames): a double click on the close button must not take the question's answer for "quit anyway".
+    /// </summary>
+    public const float RepeatedCloseIgnoredSeconds = 1f;
+
+    private float _sinceCloseQuestion = float.PositiveInfinity;
+
+    /// <summary>
     /// The player closes the window. A game with changes since its last save asks first (save and quit, quit,
-    /// or back) and the window stays; closing again while it asks, or with nothing to lose, runs the quit calls
+    /// or back), and the compact game saves first and says so when that failed; the window stays. Closing again
+    /// while it asks (once the moment after the question has passed), or with nothing to lose, runs the quit calls
     /// and the loop ends. True when the game is asking.
     /// </summary>
     public bool CloseWindow()
     {
         if (HasStopped) return false;
+        if (_sinceCloseQuestion < RepeatedCloseIgnoredSeconds && CloseQuestionIsUp())
+        {
+            Log.Write("quillomar: the window is closing again at once: ignored, the question has only just appeared");
+            return true;
+        }
         if (Runtime.FindComponent<Game.PauseMenu>() is { } menu && menu.OfferBeforeClosing())
         {
             Log.Write("quillomar: the window is closing: the game asks to save first");
+            _sinceCloseQuestion = 0f;
+            return true;
+        }
+        if (Runtime.FindComponent<Game.TheController>() is { } compact && compact.SaveBeforeClosing())
+        {
+            Log.Write("quillomar: the window is closing: the game could not be saved, and says so first");
+            _sinceCloseQuestion = 0f;
             return true;
         }
         Runtime.Quit();
         return false;
     }
+
+    /// <summary>The question a close raised is still on the screen (the player has not answered it yet).</summary>
+    private bool CloseQuestionIsUp() =>
+        Runtime.FindComponent<Game.PauseMenu>() is { IsOfferingToSave: true } ||
+        Runtime.FindComponent<Game.TheController>() is { SaveFailedShown: true };
 
     /// <summary>
     /// Composes the game. Fails (with a one-line reason, and nothing left open) for an unknown <c>--scene</c>.
@@ -228,6 +254,7 @@ public sealed class GameApp : IDisposable
             Runtime.Quit();
         }
         if (HasStopped) return;
+        if (_sinceCloseQuestion < RepeatedCloseIgnoredSeconds) _sinceCloseQuestion += deltaTime;
         Runtime.Frame(deltaTime);
         Ads.Tick(deltaTime);
         if (Clock is FixedClock fixedClock) fixedClock.Advance(TimeSpan.FromSeconds(deltaTime));

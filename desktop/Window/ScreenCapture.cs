@@ -8,33 +8,54 @@ namespace Quillomar.Desktop.Window;
 /// </summary>
 internal static class ScreenCapture
 {
-    public static bool TryWrite(string path, out string error)
+    /// <summary>Writes the picture; <paramref name="madeFolder"/> names the folder made for it, if one was missing.</summary>
+    public static bool TryWrite(string path, out string error, out string? madeFolder)
     {
-        error = "";
-        string full;
+        madeFolder = null;
+        if (!ScreenshotTarget.Check(path, out string full, out string? folderToMake, out error)) return false;
+        if (folderToMake is not null)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                madeFolder = folderToMake;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = $"cannot write a screenshot to {path}: the folder {folderToMake} could not be made ({e.Message})";
+                return false;
+            }
+        }
+
+        byte[] png;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            png = EncodePng(image);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        finally
         {
-            error = $"cannot write a screenshot to {path}: {e.Message}";
+            Raylib.UnloadImage(image);
+        }
+        if (png.Length == 0)
+        {
+            error = $"cannot write a screenshot to {path}: the picture could not be encoded";
             return false;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        // raylib picks the format from the extension: write a .png beside the target, then move it into place.
-        string temporary = full + ".partial.png";
+        // A fresh file beside the target (created new, never opened through whatever stood at a guessed name), then
+        // renamed into place, so the target is the old file or the whole picture, never half of one.
+        string temporary = Path.Join(Path.GetDirectoryName(full), $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.partial");
         try
         {
-            if (!Raylib.ExportImage(image, temporary))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                error = $"cannot write a screenshot to {path}";
-                return false;
+                stream.Write(png);
+                stream.Flush(flushToDisk: true);
             }
+            // The path may have changed since it was checked: check again just before replacing it.
+            if (!ScreenshotTarget.Check(path, out _, out _, out error)) return false;
             File.Move(temporary, full, overwrite: true);
             return true;
         }
@@ -45,8 +66,27 @@ internal static class ScreenCapture
         }
         finally
         {
-            Raylib.UnloadImage(image);
-            try { if (File.Exists(temporary)) File.Delete(temporary); } catch (IOException) { }
+            try { if (File.Exists(temporary)) File.Delete(temporary); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>The image as PNG bytes, encoded in memory by raylib (empty when it cannot).</summary>
+    private static unsafe byte[] EncodePng(Image image)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8)
+        {
+            data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+        if (data == null) return [];
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : [];
+        }
+        finally
+        {
+            Raylib.MemFree(data);
         }
     }
 }

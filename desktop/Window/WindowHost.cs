@@ -263,7 +263,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         }
         Raylib.BeginDrawing();
         DrawContents(_lastPointer);
-        bool ok = ScreenCapture.TryWrite(path, out error);
+        bool ok = WriteScreenshot(path, out error);
         Raylib.EndDrawing();
         return ok;
     }
@@ -315,7 +315,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         if (screenshotPath != null)
         {
             screenshotTaken = true;
-            if (ScreenCapture.TryWrite(screenshotPath, out var error)) _log.Write($"window: screenshot written to {screenshotPath}");
+            if (WriteScreenshot(screenshotPath, out var error)) _log.Write($"window: screenshot written to {screenshotPath}");
             else
             {
                 Console.Error.WriteLine(error);
@@ -325,6 +325,19 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         }
         Raylib.EndDrawing();
         if (_framesDrawn++ == 0 && _settings.AnnounceFirstFrame) AnnounceFirstFrame();
+    }
+
+    /// <summary>Writes the frame drawn so far; a folder made for it is named on the terminal, never made in silence.</summary>
+    private bool WriteScreenshot(string path, out string error)
+    {
+        bool ok = ScreenCapture.TryWrite(path, out error, out string? madeFolder);
+        if (madeFolder is not null)
+        {
+            string line = $"quillomar: made the folder {madeFolder} for the screenshot";
+            Console.Error.WriteLine(line);
+            _log.Write(line);
+        }
+        return ok;
     }
 
     private void DrawContents(Vector2 pointer)

@@ -31,10 +31,11 @@ public sealed partial class TheController
         Owner.SetActive(false);
     }
 
-    /// <summary>Save, then leave the app.</summary>
+    /// <summary>Save, then leave the app; a save that failed keeps the player here, with the card that says so.</summary>
     public void Exit()
     {
         SaveOnLeaving();
+        if (SaveFailedShown) return;
         Device.Quit();
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class TheController
     /// <summary>Every key the variant writes, in the order it writes them.</summary>
     public static readonly IReadOnlyList<string> SaveKeys = [TimeClosedKey, MoneyKey, CokeKey, CrackKey, MollyKey, WeedKey, HeatKey];
 
-    /// <summary>Writes the moment of saving and the six values, then flushes the store to disk.</summary>
+    /// <summary>Writes the moment of saving and the six values, then flushes the store to disk; a failure is shown.</summary>
     public void SaveGame()
     {
         Settings.SetString(TimeClosedKey, TimeClosed(Clock.UtcNow));
@@ -27,7 +27,7 @@ public sealed partial class TheController
         Settings.SetFloat(MollyKey, molly);
         Settings.SetFloat(WeedKey, weed);
         Settings.SetFloat(HeatKey, heatf);
-        Settings.Save();
+        AfterSave(Flush(Settings));
     }
 
     /// <summary>

@@ -48,6 +48,9 @@ public sealed class PauseMenu : Component
 
     public GameOptions Options => _options;
 
+    /// <summary>The offer to save before quitting is on the screen.</summary>
+    public bool IsOfferingToSave => quitOffer.ActiveSelf;
+
     private bool InGame => Controller is { HasGameStarted: true };
 
     protected override void OnCreate()

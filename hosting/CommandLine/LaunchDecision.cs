@@ -39,6 +39,10 @@ public sealed record LaunchDecision(LaunchMode Mode, HostOptions? Options, strin
             return new LaunchDecision(LaunchMode.Headless, o, null);
         }
 
+        // A screenshot that could not be written is refused now, before a whole run is played for nothing.
+        if (o.ScreenshotPath is { } shot && !Window.ScreenshotTarget.Check(shot, out _, out _, out string shotError))
+            return Refuse("--screenshot: " + shotError);
+
         // raylib would crash the process inside its window call without a display: say so instead.
         bool needsDisplay = windowsNeedDisplay ?? (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD());
         if (needsDisplay && string.IsNullOrEmpty(env("DISPLAY")) && string.IsNullOrEmpty(env("WAYLAND_DISPLAY")))

@@ -36,6 +36,7 @@ public static class CompactScreens
         StartScreen(scene, tc);
         var pause = Break(scene, tc);
         Menu(scene, tc, pause);
+        NotSaved(scene, tc);
     }
 
     // ---- heads-up band ----
@@ -345,5 +346,22 @@ public static class CompactScreens
         rest.OnClick.Bind("StartBreak", () => pause.Owner.SetActive(true));
         Ui.Button(card, "exitbutton", "Save and exit", buttons.Next(), tc, nameof(TheController.Exit), ButtonFace.Stop, 44);
         tc.menucanvas.Enabled = false;
+    }
+
+    /// <summary>A save that failed, over every screen of the variant: try again, go back to the game, or quit all the same.</summary>
+    private static void NotSaved(Scene scene, TheController tc)
+    {
+        tc.notsaved = Ui.Canvas(scene, "notsaved", sortOrder: 95);
+        Ui.Panel(tc.notsaved, "notsavedbackdrop", Place.FullScreen, Backdrop);
+        var card = Ui.Card(tc.notsaved, "notsavedcard", "Not saved", Place.Centre(0, 0, 1240, 560), Rgba.Hex("#3A1616"), 72);
+        tc.notsavedtext = Ui.Label(card, "notsavedtext", TheController.NotSavedMessage, Place.TopLeft(60, 120, 1120, 150), 40,
+            Palette.TitleText, TextAlign.TopLeft);
+        Ui.Label(card, "notsavedline", "Closing the window again quits without saving.", Place.TopLeft(60, 280, 1120, 60), 34,
+            Palette.TitleText, TextAlign.TopLeft);
+        var buttons = Flow.Row(Place.TopLeft(40, 400, 360, 110), 20);
+        Ui.Button(card, "notsavedretry", "Try again", buttons.Next(), tc, nameof(TheController.SaveGame), ButtonFace.Go, 44);
+        Ui.Button(card, "notsavedback", "Back", buttons.Next(), tc, nameof(TheController.CloseNotSaved), fontSize: 44);
+        Ui.Button(card, "notsavedquit", "Quit without saving", buttons.Next(), tc, nameof(TheController.LeaveUnsaved), ButtonFace.Stop, 36);
+        tc.notsaved.Enabled = false;
     }
 }

@@ -24,7 +24,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData(SceneCatalog.MainScene)]
     public void A_scene_renders_for_a_few_frames_and_its_screenshot_is_not_blank(string scene)
     {
-        // A folder that does not exist yet: the host makes it.
+        // A folder that does not exist yet: the host makes it, and says so.
         string shot = Path.Combine(_folder, "shots", scene + ".png");
 
         var run = WindowProcess.Run(_output, Timeout,
@@ -34,7 +34,26 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         // The start-up marker is the log's, shown with --verbose.
         Assert.Contains(WindowHost.FirstFrameMarker, run.Error);
+        Assert.Contains($"quillomar: made the folder {Path.Combine(_folder, "shots")} for the screenshot", run.Error);
         AssertIsAPicture(shot, minimumColours: 50);
+    }
+
+    [DisplayFact]
+    public void A_script_screenshot_onto_a_fifo_fails_and_leaves_the_fifo_as_it_was()
+    {
+        string fifo = Path.Combine(_folder, "pipe.png");
+        CommandLine.ScreenshotPathTests.MakeFifo(fifo);
+        string script = Path.Combine(_folder, "play.txt");
+        File.WriteAllLines(script, [$"scene {SceneCatalog.MainScene}", "frames 3", $"screenshot \"{fifo}\""]);
+
+        var run = WindowProcess.Run(_output, Timeout, "--script", script, "--seed", "7", "--no-ads", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.False(run.TimedOut);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"FAILED screenshot \"{fifo}\": cannot write a screenshot to {fifo}: it is a FIFO, not a picture file", run.Output);
+        Assert.Equal(Engine.FileKind.Special, Engine.FileKinds.Of(fifo, out string what));
+        Assert.Equal("a FIFO", what);
+        Assert.Equal(["pipe.png", "play.txt"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Where(n => n != "data").Order(StringComparer.Ordinal));
     }
 
     [DisplayFact]

@@ -81,9 +81,33 @@ public sealed class CloseWindowTests : IDisposable
             expect hidden PauseMenu.pauseCanvas
             close
             expect visible PauseMenu.quitOffer
+            frames 66
             """);
         game.Play("close");
         Assert.True(game.Runtime.HasQuit);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(6, false)] // a double click, 0.1 s apart
+    [InlineData(18, false)] // 0.3 s apart
+    [InlineData(54, false)]
+    [InlineData(66, true)] // 1.1 s: the player means it
+    public void A_second_close_just_after_the_question_appears_is_ignored(int framesBetween, bool quits)
+    {
+        using var game = Changed(new GamePlay());
+        game.Play($"close\nframes {framesBetween}\nclose");
+
+        Assert.Equal(quits, game.Runtime.HasQuit);
+        if (!quits) game.Play("expect visible PauseMenu.quitOffer");
+    }
+
+    [Fact]
+    public void After_the_question_is_answered_with_back_the_next_close_asks_again_at_once()
+    {
+        using var game = Changed(new GamePlay());
+        game.Play("close\npress BackFromOffer\nclose\nexpect visible PauseMenu.quitOffer");
+        Assert.False(game.Runtime.HasQuit);
     }
 
     [Fact]
