@@ -1,3 +1,4 @@
+using Quillomar.Hosting.Platform;
 using Raylib_cs;
 
 namespace Quillomar.Desktop.Window;

@@ -40,7 +40,7 @@ public sealed record LaunchDecision(LaunchMode Mode, HostOptions? Options, strin
         }
 
         // A screenshot that could not be written is refused now, before a whole run is played for nothing.
-        if (o.ScreenshotPath is { } shot && !Window.ScreenshotTarget.Check(shot, out _, out _, out string shotError))
+        if (o.ScreenshotPath is { } shot && !Platform.ScreenshotTarget.Check(shot, out _, out _, out string shotError))
             return Refuse("--screenshot: " + shotError);
 
         // raylib would crash the process inside its window call without a display: say so instead.

@@ -42,7 +42,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void A_script_screenshot_onto_a_fifo_fails_and_leaves_the_fifo_as_it_was()
     {
         string fifo = Path.Combine(_folder, "pipe.png");
-        CommandLine.ScreenshotPathTests.MakeFifo(fifo);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo])) mkfifo.WaitForExit();
         string script = Path.Combine(_folder, "play.txt");
         File.WriteAllLines(script, [$"scene {SceneCatalog.MainScene}", "frames 3", $"screenshot \"{fifo}\""]);
 

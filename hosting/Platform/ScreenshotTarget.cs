@@ -1,6 +1,6 @@
 using Quillomar.Engine;
 
-namespace Quillomar.Desktop.Window;
+namespace Quillomar.Hosting.Platform;
 
 /// <summary>
 /// Where a screenshot may go: a new file in a folder that exists, or a regular file that it replaces. Anything else

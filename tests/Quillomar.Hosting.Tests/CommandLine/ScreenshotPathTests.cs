@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Quillomar.Desktop.CommandLine;
+using Quillomar.Hosting.CommandLine;
 
-namespace Quillomar.Desktop.Tests.CommandLine;
+namespace Quillomar.Hosting.Tests.CommandLine;
 
 /// <summary>
 /// <c>--screenshot PATH</c> is checked before the run: what stands at the path must be a regular file or nothing, and
@@ -54,7 +54,7 @@ public sealed class ScreenshotPathTests : IDisposable
         return shot;
     }
 
-    internal static void MakeFifo(string path)
+    private static void MakeFifo(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path]);
         mkfifo.WaitForExit();
