@@ -39,7 +39,7 @@ public static class MainSceneBench
         var host = new HeadlessHost(app);
         host.RunFrame();
 
-        var mc = app.Runtime.FindComponent<MenuController>() ?? throw new InvalidOperationException("no controller in the house");
+        var mc = app.Runtime.FindTheOne<MenuController>() ?? throw new InvalidOperationException("no controller in the house");
         mc.StartGame();
         mc.genericButon();
         // Nobody comes to the door while the figures are taken.

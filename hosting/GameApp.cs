@@ -103,13 +103,13 @@ public sealed class GameApp : IDisposable
             Log.Write("quillomar: the window is closing again at once: ignored, the question has only just appeared");
             return true;
         }
-        if (Runtime.FindComponent<Game.PauseMenu>() is { } menu && menu.OfferBeforeClosing())
+        if (Runtime.FindTheOne<Game.PauseMenu>() is { } menu && menu.OfferBeforeClosing())
         {
             Log.Write("quillomar: the window is closing: the game asks to save first");
             _sinceCloseQuestion = 0f;
             return true;
         }
-        if (Runtime.FindComponent<Game.TheController>() is { } compact && compact.SaveBeforeClosing())
+        if (Runtime.FindTheOne<Game.TheController>() is { } compact && compact.SaveBeforeClosing())
         {
             Log.Write("quillomar: the window is closing: the game could not be saved, and says so first");
             _sinceCloseQuestion = 0f;
@@ -121,8 +121,8 @@ public sealed class GameApp : IDisposable
 
     /// <summary>The question a close raised is still on the screen (the player has not answered it yet).</summary>
     private bool CloseQuestionIsUp() =>
-        Runtime.FindComponent<Game.PauseMenu>() is { IsOfferingToSave: true } ||
-        Runtime.FindComponent<Game.TheController>() is { SaveFailedShown: true };
+        Runtime.FindTheOne<Game.PauseMenu>() is { IsOfferingToSave: true } ||
+        Runtime.FindTheOne<Game.TheController>() is { SaveFailedShown: true };
 
     /// <summary>
     /// Composes the game. Fails (with a one-line reason, and nothing left open) for an unknown <c>--scene</c>.
@@ -200,6 +200,7 @@ public sealed class GameApp : IDisposable
     /// <summary>The development log names the references a scene left empty on the game's components, in one line.</summary>
     private void LogEmptyReferences(Scene scene)
     {
+        foreach (var line in SceneIdentity.FindDoubles(scene)) Log.Write($"identity: scene '{scene.Name}' builds {line}");
         var missing = SceneWiring.FindMissing(scene, SceneWiring.InNamespace("Quillomar.Game"));
         if (missing.Count == 0) return;
         var shown = missing.Take(12).Select(m => m.Index is { } i ? $"{m.Key}[{i}]" : m.Key);
@@ -226,7 +227,7 @@ public sealed class GameApp : IDisposable
         error = "";
         if (Options.View is not { } view) return true;
         var anchor = Scripting.SceneRefs.FindObject(Runtime, view, out string ambiguous);
-        var camera = Camera.Main(Runtime);
+        var camera = Runtime.FindMainCamera(out string clash);
         if (anchor is null)
         {
             error = ambiguous.Length > 0 ? "--view: " + ambiguous : $"--view: no object named {Quote(view)} in scene {Quote(StartScene)}";
@@ -234,7 +235,7 @@ public sealed class GameApp : IDisposable
         }
         if (camera is null)
         {
-            error = $"--view: scene {Quote(StartScene)} has no main camera";
+            error = clash.Length > 0 ? "--view: " + clash : $"--view: scene {Quote(StartScene)} has no main camera";
             return false;
         }
         camera.Owner.Position = anchor.Position;

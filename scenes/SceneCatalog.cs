@@ -38,6 +38,8 @@ public static class SceneCatalog
     public static void RegisterAll(SceneLoader loader)
     {
         ArgumentNullException.ThrowIfNull(loader);
+        // Back at the title screen every game is over: what a variant kept across loads goes.
+        loader.TitleScene = LoadingScene;
         // Every scene has the pause menu (and the keyboard) over its own screens.
         loader.Register(LoadingScene, scene =>
         {

@@ -142,7 +142,7 @@ internal sealed class HouseSession : IDisposable
             hands.Wait(1);
             if (!hands.Press(nameof(LoadMaineScene.LoadMainScene))) throw new InvalidOperationException("the title screen offers no way into the house");
             hands.Wait(2);
-            var mc = app.Runtime.FindComponent<MenuController>() ?? throw new InvalidOperationException("no controller in the house");
+            var mc = app.Runtime.FindTheOne<MenuController>() ?? throw new InvalidOperationException("no controller in the house");
             return new HouseSession(app, hands, mc);
         }
         catch

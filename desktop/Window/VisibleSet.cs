@@ -5,7 +5,7 @@ namespace Quillomar.Desktop.Window;
 
 /// <summary>
 /// What the main camera sees this frame: one walk down the hierarchy works out world poses (parents once, not
-/// once per child), finds the camera as <see cref="Camera.Main"/> would, and gathers the shown shapes and the
+/// once per child), takes the one main camera in play (<see cref="Camera.Main"/>: none when two clash), and gathers the shown shapes and the
 /// emitters with live particles into arrays that are reused, so a steady frame allocates nothing. Shapes are
 /// then culled against the view pyramid; solid ones keep scene order, see-through ones are sorted far to near.
 /// </summary>
@@ -25,11 +25,10 @@ internal sealed class VisibleSet
     private ShapeDraw[] _solid = new ShapeDraw[256];
     private ShapeDraw[] _seeThrough = new ShapeDraw[32];
     private readonly List<ParticleEmitter> _emitters = new();
-    private bool _cameraObjectSeen;
     private Vector3 _eye, _look, _right, _up;
     private float _cosV, _sinV, _cosH, _sinH, _far;
 
-    /// <summary>The camera on the first active object tagged "MainCamera" (null if none, or if that object has no camera).</summary>
+    /// <summary>The one main camera in play (null if there is none, or two clash: then nothing is gathered).</summary>
     public Camera? Camera { get; private set; }
 
     public int SolidCount { get; private set; }
@@ -42,22 +41,16 @@ internal sealed class VisibleSet
     /// <summary>Gathers the frame. False (and nothing gathered) when there is no main camera.</summary>
     public bool Gather(Runtime runtime)
     {
-        Camera = null;
-        _cameraObjectSeen = false;
+        Camera = Camera.Main(runtime);
         SolidCount = SeeThroughCount = 0;
         _emitters.Clear();
+        if (Camera is not { } camera) return false;
         var scenes = runtime.LoadedScenes;
         for (int s = 0; s < scenes.Count; s++)
         {
             var roots = scenes[s].Roots;
             for (int r = 0; r < roots.Count; r++)
                 Visit(roots[r], Vector3.Zero, Quaternion.Identity, isRoot: true);
-        }
-        if (Camera is not { } camera)
-        {
-            SolidCount = SeeThroughCount = 0;
-            _emitters.Clear();
-            return false;
         }
         Cull(camera);
         if (SeeThroughCount > 1) Array.Sort(_seeThrough, 0, SeeThroughCount, FarToNear);
@@ -78,13 +71,6 @@ internal sealed class VisibleSet
         {
             position = parentPosition + Vector3.Transform(obj.LocalPosition, parentRotation);
             rotation = Quaternion.Normalize(parentRotation * obj.LocalRotation);
-        }
-
-        if (!_cameraObjectSeen && obj.Tag == Camera.MainCameraTag)
-        {
-            // Camera.Main takes the first active object with the tag, camera or not; so do we, without its search.
-            _cameraObjectSeen = true;
-            Camera = obj.GetComponent<Camera>();
         }
 
         var components = obj.Components;

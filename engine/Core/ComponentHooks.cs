@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Quillomar.Engine;
 
-/// <summary>Which per-frame calls a component type overrides, found once per type, so the loop skips the rest.</summary>
+/// <summary>Which per-frame calls a component type overrides (and its one-in-play role), found once per type, so the loop skips the rest.</summary>
 internal sealed class ComponentHooks
 {
     private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
@@ -12,6 +12,8 @@ internal sealed class ComponentHooks
     public bool Frame { get; private init; }
     public bool PhysicsStep { get; private init; }
     public bool Contacts { get; private init; }
+    /// <summary>The role the type has one of in play (<see cref="OneInPlayAttribute"/>), or null.</summary>
+    public string? OneInPlayRole { get; private init; }
 
     public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, t => new ComponentHooks
     {
@@ -20,6 +22,7 @@ internal sealed class ComponentHooks
         PhysicsStep = Overrides(t, nameof(Component.OnPhysicsStep)),
         Contacts = Overrides(t, nameof(Component.OnContactBegin), typeof(Contact)) || Overrides(t, nameof(Component.OnContactStay), typeof(Contact))
                    || Overrides(t, nameof(Component.OnContactEnd), typeof(Contact)),
+        OneInPlayRole = OneInPlayRoleCache.Of(t),
     });
 
     // By signature: a game method that only shares the name (another overload) is neither a hook nor ambiguous.

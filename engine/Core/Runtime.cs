@@ -6,7 +6,7 @@ namespace Quillomar.Engine;
 /// steps run (each: physics-step calls, the physics world, contact calls), the per-frame calls run,
 /// timed routines resume, destroyed objects go, and a scene load asked for during the frame happens.
 /// </summary>
-public sealed class Runtime
+public sealed partial class Runtime
 {
     public const string KeptSceneName = "KeptAcrossLoads";
 
@@ -224,6 +224,7 @@ public sealed class Runtime
     internal void OnComponentAdded(Component c)
     {
         _all.Add(c);
+        if (c is Camera camera) _cameras.Add(camera);
         if (c.Hooks.Frame) _frameCalls.Add(c);
         if (c.Hooks.PhysicsStep) _physicsCalls.Add(c);
         Enqueue(c);
@@ -354,6 +355,7 @@ public sealed class Runtime
     {
         _listsDirty = false;
         _all.RemoveAll(static c => c.RemovedFromRuntime);
+        _cameras.RemoveAll(static c => c.RemovedFromRuntime);
         _frameCalls.RemoveAll(static c => c.RemovedFromRuntime);
         _physicsCalls.RemoveAll(static c => c.RemovedFromRuntime);
         _firstFramePending.RemoveAll(static c => c.RemovedFromRuntime);
@@ -395,17 +397,6 @@ public sealed class Runtime
             foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
         _destroyQueue.RemoveAll(static o => o.IsDestroyed);
         CompactLists();
-    }
-
-    /// <summary>Keeps a root object (and all below it) when other scenes load.</summary>
-    public void KeepAcrossLoads(SceneObject obj)
-    {
-        var root = obj;
-        while (root.Parent != null) root = root.Parent;
-        if (root.Scene == KeptScene) return;
-        root.Scene.RemoveRoot(root);
-        root.MoveToScene(KeptScene);
-        KeptScene.AddRoot(root);
     }
 
     // ---- finding -----------------------------------------------------------------------------

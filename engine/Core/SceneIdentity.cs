@@ -36,6 +36,37 @@ public static class SceneIdentity
         return problems;
     }
 
+    /// <summary>
+    /// What the scene builds two of where a world must have one: components of one role (<see cref="OneInPlayAttribute"/>:
+    /// the controller, the pause menu) and cameras on objects tagged "MainCamera", hidden ones included, since
+    /// either could be shown. What the scene kept across loads counts as its own. One problem a line, naming them by
+    /// their full paths; empty when each is single.
+    /// </summary>
+    public static List<string> FindDoubles(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var byRole = new Dictionary<string, List<Component>>(StringComparer.Ordinal);
+        var kept = scene.Runtime.Kept.Where(k => k.Owner == scene.Name).Select(k => k.Object);
+        foreach (var o in kept.Concat(scene.AllObjects()))
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.Components)
+            {
+                string? role = OneInPlayRoleCache.Of(c.GetType());
+                if (role is null && c is Camera && o.Tag == Camera.MainCameraTag) role = "main camera";
+                if (role is null) continue;
+                if (!byRole.TryGetValue(role, out var list)) byRole[role] = list = new List<Component>();
+                list.Add(c);
+            }
+        }
+        var problems = new List<string>();
+        foreach (var (role, found) in byRole.OrderBy(p => p.Key, StringComparer.Ordinal))
+            if (found.Count > 1)
+                problems.Add($"one: {found.Count} {role}s where a world has one: " +
+                             string.Join(", ", found.Select(c => $"{c.GetType().Name} on {ObjectPaths.FullPath(c.Owner)}")));
+        return problems;
+    }
+
     /// <summary>What a script can aim at or look for: something the pointer or a ray hits, a camera, a canvas, or a game's reference.</summary>
     private static bool IsTarget(SceneObject o, HashSet<SceneObject> referenced)
     {

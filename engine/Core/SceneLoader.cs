@@ -33,6 +33,12 @@ public sealed class SceneLoader
 
     public IEnumerable<string> Names => _definitions.Keys;
 
+    /// <summary>
+    /// The title screen, where no game runs: loading it unloads every object kept across loads, whichever scene
+    /// kept it, since the game that kept it is over. Null when the scenes have no title screen.
+    /// </summary>
+    public string? TitleScene { get; set; }
+
     /// <summary>A scene has just been made live in place of the others (tools check or log what it built).</summary>
     public event Action<Scene>? Loaded;
 
@@ -42,7 +48,8 @@ public sealed class SceneLoader
     public bool Has(string name) => _definitions.ContainsKey(name);
 
     /// <summary>
-    /// Loads the scene in place of every loaded scene but the kept objects. Asked during a frame, it happens
+    /// Loads the scene in place of every loaded scene but the kept objects (of those, all go when it is the
+    /// <see cref="TitleScene"/>, and one that carries a role the scene brings its own one of goes too). Asked during a frame, it happens
     /// when the frame's calls are over; asked between frames (a host, a script), it happens now.
     /// False for an unknown name (the log says so), or when a load now fails because the scene's definition
     /// threw: then the half-built scene is undone and the scenes loaded before stay.
@@ -139,6 +146,7 @@ public sealed class SceneLoader
 
     private void Activate(Scene scene)
     {
+        _runtime.UnloadKeptFor(scene, isTitle: scene.Name == TitleScene);
         _runtime.UnloadAllScenes();
         _runtime.AddScene(scene);
         _runtime.MakeLive(scene);

@@ -80,6 +80,9 @@ public sealed class Camera : Component
     /// <summary>The view matrix (world to camera), System.Numerics convention.</summary>
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(Owner.Position, Owner.Position + Owner.Forward, Owner.Up);
 
-    /// <summary>The camera on the active object tagged "MainCamera".</summary>
-    public static Camera? Main(Runtime runtime) => runtime.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
+    /// <summary>
+    /// The camera on the one active object in play tagged "MainCamera"; null when there is none, or when there are
+    /// two (<see cref="Runtime.FindMainCamera"/> names them).
+    /// </summary>
+    public static Camera? Main(Runtime runtime) => runtime.FindMainCamera(out _);
 }

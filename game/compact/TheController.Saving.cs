@@ -67,6 +67,12 @@ public sealed partial class TheController
 
     protected override void OnQuit() => SaveOnLeaving();
 
+    /// <summary>
+    /// Kept across loads, the controller ends when the player leaves the variant for the title screen: its game is
+    /// saved then, as it would have been when the app quit, so leaving that way loses nothing.
+    /// </summary>
+    protected override void OnDestroyed() => SaveOnLeaving();
+
     private void SaveOnLeaving()
     {
         if (gameUnderWay) SaveGame();

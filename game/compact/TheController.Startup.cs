@@ -6,9 +6,18 @@ namespace Quillomar.Game;
 // leaves only the start screen up.
 public sealed partial class TheController
 {
+    /// <summary>The key the variant's controller object is kept across loads under.</summary>
+    public const string KeptKey = "compact controller";
+
     protected override void OnCreate()
     {
-        Runtime.KeepAcrossLoads(Owner);
+        // One compact game at a time: should another be kept already, that one stays the game and this one goes.
+        if (Runtime.KeepAcrossLoads(KeptKey, Owner) != Owner)
+        {
+            Log.Write("compact: a compact game is kept already; this controller's object is removed");
+            Destroy(Owner);
+            return;
+        }
         ckp = Runtime.FindWithTag(Tags.Cookpot);
         amount = Random.Range(1, 20);
         crack = 0;

@@ -11,6 +11,7 @@ namespace Quillomar.Game;
 /// This file holds the fields in declaration order; the behaviour lives in the other parts, one file per concern.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The game's own field names.")]
+[OneInPlay(OneInPlayRoles.Controller)]
 public sealed partial class TheController : Component
 {
     // ---- The police and the screens around the game ----

@@ -42,6 +42,16 @@ public static class SceneNames
     public const string Compact = "compact";
 }
 
+/// <summary>
+/// What a world in play has exactly one of (the engine looks them up and reports a second one): a game controller,
+/// of either variant, and a pause menu.
+/// </summary>
+public static class OneInPlayRoles
+{
+    public const string Controller = "controller";
+    public const string PauseMenu = "pause menu";
+}
+
 /// <summary>The object templates by the names the game's copies carry.</summary>
 public static class TemplateNames
 {

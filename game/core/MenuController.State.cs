@@ -9,6 +9,7 @@ namespace Quillomar.Game;
 /// lives in the other parts of the class, one file per concern, in the folder of its subsystem.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The game's own field names.")]
+[OneInPlay(OneInPlayRoles.Controller)]
 public sealed partial class MenuController : Component
 {
     // ---- Game flags ----

@@ -9,6 +9,7 @@ namespace Quillomar.Game;
 /// (<see cref="GameOptions"/>) in effect, and, in the house, offers to save before a game with changes since
 /// the last save is closed.
 /// </summary>
+[OneInPlay(OneInPlayRoles.PauseMenu)]
 public sealed class PauseMenu : Component
 {
     public const string OfferText = "You have changes since your last save. Save before you quit?";

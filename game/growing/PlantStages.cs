@@ -62,12 +62,8 @@ internal static class PlantStage
         stage.Log.Write($"{stage.Owner.Name}: growth finished at {Numbers.General(stage.Time.Time)} s");
     }
 
-    /// <summary>The house's controller, on the main camera object: the one home of the delivery spot.</summary>
-    public static MenuController DeliveryController(Component asking)
-    {
-        var camera = asking.Runtime.FindWithTag(Tags.MainCamera)
-            ?? throw new InvalidOperationException("no main camera object to find the delivery spot by");
-        return camera.GetComponent<MenuController>()
-            ?? throw new InvalidOperationException("the main camera object carries no MenuController");
-    }
+    /// <summary>The house's controller, the one in play: the one home of the delivery spot.</summary>
+    public static MenuController DeliveryController(Component asking) =>
+        asking.Runtime.FindTheOne<MenuController>(out string clash)
+        ?? throw new InvalidOperationException(clash.Length > 0 ? clash : "no MenuController in play to find the delivery spot by");
 }

@@ -121,5 +121,5 @@ public sealed class Thescale : Component
         massofc += mass;
     }
 
-    private void TellController(string message) => Runtime.FindWithTag(Tags.MainCamera)?.SendMessage(message);
+    private void TellController(string message) => Camera.Main(Runtime)?.Owner.SendMessage(message);
 }

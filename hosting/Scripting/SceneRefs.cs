@@ -10,7 +10,8 @@ public sealed record RefPlace(string Ref, object? Value, Type Type, Action<objec
 
 /// <summary>
 /// Finds what a play script names. A REF is <c>Type.field</c>: the first component of that type (by simple name,
-/// its base types included) in the loaded scenes, in creation order, and its public field or property;
+/// its base types included) in the loaded scenes, in creation order, and its public field or property (for a kind
+/// there is one of in play, such as a controller, the one, and a second one fails the reference);
 /// <c>Type.field[i]</c> takes an element; after a field that refers to a scene object (or a component on one),
 /// <c>.Type2.field2</c> goes on at the component of that type on that object; a REF may also start at an object
 /// named by a path (<c>PhoneHomeCanvas/backbutton.Button.Interactable</c>). A TARGET is an object's name or
@@ -82,10 +83,11 @@ public static partial class SceneRefs
                 why = $"{Quote(reference)} starts with a type, which takes no index";
                 return null;
             }
-            var first = FirstComponentNamed(runtime, segments[0].Name);
+            var first = FirstComponentNamed(runtime, segments[0].Name, out string clash);
             if (first is null)
             {
-                why = IsKnownComponentType(runtime, segments[0].Name)
+                why = clash.Length > 0 ? clash
+                    : IsKnownComponentType(runtime, segments[0].Name)
                     ? $"no {segments[0].Name} in the loaded scenes"
                     : $"no component type named {segments[0].Name}";
                 return null;
@@ -202,10 +204,16 @@ public static partial class SceneRefs
         }
     }
 
-    private static Component? FirstComponentNamed(Runtime runtime, string typeName)
+    private static Component? FirstComponentNamed(Runtime runtime, string typeName, out string clash)
     {
+        clash = "";
         foreach (var c in runtime.FindComponents<Component>())
-            if (HasTypeNamed(c.GetType(), typeName)) return c;
+        {
+            if (!HasTypeNamed(c.GetType(), typeName)) continue;
+            // A kind there is one of in play (a controller, the pause menu) is the one: a second one fails the reference.
+            if (c.GetType().GetCustomAttribute<OneInPlayAttribute>() is null) return c;
+            return runtime.FindTheOne(c.GetType(), out clash);
+        }
         return null;
     }
 

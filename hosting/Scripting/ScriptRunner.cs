@@ -265,8 +265,8 @@ public sealed class ScriptRunner
         if (obj is null) return Outcome.Fail(why);
         if (!obj.ActiveInHierarchy) return Outcome.Fail($"'{obj.Name}' is hidden");
         if (InterfaceElement(obj) is { } notInTheHouse) return notInTheHouse;
-        var camera = Camera.Main(Runtime);
-        if (camera is null) return Outcome.Fail($"no main camera (an active object tagged {Camera.MainCameraTag} with a Camera)");
+        var camera = Runtime.FindMainCamera(out string clash);
+        if (camera is null) return Outcome.Fail(clash.Length > 0 ? clash : $"no main camera (an active object tagged {Camera.MainCameraTag} with a Camera)");
 
         var screen = camera.WorldToScreenPoint(AimPoint(obj));
         if (screen.Z <= camera.NearClip) return Outcome.Fail($"'{obj.Name}' is behind the camera");

@@ -155,6 +155,27 @@ public sealed class VisibleSetTests
     }
 
     [Fact]
+    public void Two_main_cameras_in_play_draw_nothing_of_the_house_until_one_goes()
+    {
+        Shape("ahead", new Vector3(0, 0, -5));
+        var old = _scene.CreateObject("old cam");
+        old.Tag = Camera.MainCameraTag;
+        old.AddComponent<Camera>();
+        _runtime.KeepAcrossLoads("old camera", old);
+        var set = new VisibleSet();
+
+        Assert.False(set.Gather(_runtime));
+        Assert.Null(set.Camera);
+        Assert.Equal(0, set.SolidCount);
+
+        Component.Destroy(old);
+        _runtime.Frame(1f / 60f);
+        Assert.True(set.Gather(_runtime));
+        Assert.Same(_cam.GetComponent<Camera>(), set.Camera);
+        Assert.Equal(1, set.SolidCount);
+    }
+
+    [Fact]
     public void Emitters_with_live_particles_are_drawn_and_empty_ones_are_not()
     {
         var steam = _scene.CreateObject("steam");

@@ -189,7 +189,7 @@ public sealed class SceneLoadingTests
         Register();
         _f.Runtime.Scenes.Load("Loading");
         var music = _f.Runtime.FindWithTag("Music")!;
-        _f.Runtime.KeepAcrossLoads(music);
+        Assert.Same(music, _f.Runtime.KeepAcrossLoads("music", music));
         _f.Frames(1);
 
         _f.Runtime.Scenes.Load("0.988");

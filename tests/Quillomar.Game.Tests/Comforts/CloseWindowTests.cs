@@ -54,7 +54,7 @@ public sealed class CloseWindowTests : IDisposable
         game.Play("close\npress SaveAndQuit");
         Assert.False(game.Runtime.HasQuit);
         Assert.Equal(MenuController.SaveFailedMessage, game.Controller.genericText.Text);
-        Assert.False(game.Runtime.FindComponent<PauseMenu>()!.IsPaused);
+        Assert.False(game.PauseMenu.IsPaused);
         // The game is still unsaved: closing asks again.
         game.Play("close\nexpect visible PauseMenu.quitOffer");
     }

@@ -79,7 +79,7 @@ public sealed class KeyboardTests
         game.Play("key Esc\npress OpenOptions\npress BackToPauseMenu");
         game.Pointer(new Vector2(2, 700), false);
         game.Frames(1);
-        var menu = game.Runtime.FindComponent<PauseMenu>()!;
+        var menu = game.PauseMenu;
         var options = game.Runtime.Ui.FindButtonBoundTo(nameof(PauseMenu.OpenOptions))!;
         game.Pointer(options.ScreenRect.Center, false);
         game.Frames(1);

@@ -72,7 +72,7 @@ public sealed class OptionsTests : IDisposable
         Assert.Equal(effects, mc.soundmaker.EffectiveVolume);
 
         Press(game, nameof(PauseMenu.MasterVolumeDown), 9);
-        Assert.Equal("0%", game.Runtime.FindComponent<PauseMenu>()!.masterValue.Text);
+        Assert.Equal("0%", game.PauseMenu.masterValue.Text);
         Assert.Equal(0f, mc.soundmaker.EffectiveVolume);
         Assert.Equal(0f, mc.radio.EffectiveVolume);
     }
@@ -82,7 +82,7 @@ public sealed class OptionsTests : IDisposable
     {
         using var game = new GamePlay();
         game.Play("key Esc\npress OpenOptions");
-        var menu = game.Runtime.FindComponent<PauseMenu>()!;
+        var menu = game.PauseMenu;
         var track = menu.masterSlider.track.ScreenRect;
         System.Numerics.Vector2 At(float fraction) => new(track.X + track.Width * fraction, track.Center.Y);
 

@@ -17,6 +17,5 @@ internal static class CompactGame
         return game;
     }
 
-    public static TheController Tc(this GamePlay game) =>
-        game.Runtime.FindComponent<TheController>() ?? throw new InvalidOperationException("no TheController in the loaded scenes");
+    public static TheController Tc(this GamePlay game) => game.One<TheController>();
 }

@@ -68,6 +68,41 @@ public sealed class CompactSavingTests
         AssertSaved(store, game.App.Clock.UtcNow);
     }
 
+    [Fact]
+    public void Quitting_to_the_title_screen_saves_the_game_as_it_ends()
+    {
+        var store = SettingsStore.InMemory();
+        using var game = CompactGame.Started(store);
+        Stock(game.Tc());
+
+        game.Play("""
+            key Esc
+            press QuitToTitle
+            frames 2
+            expect scene == Loading
+            """);
+
+        AssertSaved(store, game.App.Clock.UtcNow);
+    }
+
+    [Fact]
+    public void Quitting_to_the_title_screen_from_the_start_screen_keeps_the_saved_game()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetFloat("money", 777);
+        using var game = CompactGame.Opened(store);
+
+        game.Play("""
+            key Esc
+            press QuitToTitle
+            frames 2
+            expect scene == Loading
+            """);
+
+        Assert.Equal(777f, store.GetFloat("money"));
+        Assert.False(store.HasKey("timeClosed"));
+    }
+
     [Theory]
     [InlineData("menucard/exitbutton", true)]
     [InlineData("SaveGame", false)]

@@ -34,8 +34,15 @@ public sealed class GamePlay : IDisposable
     public RecordingLinkLauncher Links { get; } = new();
     public Runtime Runtime => App.Runtime;
 
-    /// <summary>The house's controller; outside the house there is none, and asking for it throws.</summary>
-    public MenuController Controller => Runtime.FindComponent<MenuController>() ?? throw new InvalidOperationException("no MenuController in the loaded scenes");
+    /// <summary>The house's controller, the one in play; outside the house there is none, and asking for it throws (naming a second one, if that is why).</summary>
+    public MenuController Controller => One<MenuController>();
+
+    /// <summary>The pause menu of the scene in play.</summary>
+    public PauseMenu PauseMenu => One<PauseMenu>();
+
+    /// <summary>The one component of that kind in play; throws when there is none, or when a second one clashes with it.</summary>
+    public T One<T>() where T : Component =>
+        Runtime.FindTheOne<T>(out string clash) ?? throw new InvalidOperationException(clash.Length > 0 ? clash : $"no {typeof(T).Name} in play");
 
     public void Frames(int count)
     {

@@ -55,6 +55,37 @@ public sealed class SceneCheckTests
         Assert.True(clashes.Count == 0, $"scene '{sceneName}':\n  " + string.Join("\n  ", clashes));
     }
 
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void No_scene_builds_two_controllers_main_cameras_or_pause_menus(string sceneName)
+    {
+        var doubles = SceneIdentity.FindDoubles(Built(sceneName));
+
+        Assert.True(doubles.Count == 0, $"scene '{sceneName}':\n  " + string.Join("\n  ", doubles));
+    }
+
+    [Fact]
+    public void A_scene_with_both_houses_fails_the_check_on_its_controllers_cameras_and_pause_menus()
+    {
+        var stage = new StageRuntime();
+        stage.Runtime.Scenes.Register("both", scene =>
+        {
+            Compact.CompactSceneLayout.Build(scene);
+            Interface.PauseScreens.Build(scene);
+            MainSceneLayout.Build(scene);
+            Interface.PauseScreens.Build(scene);
+        });
+        stage.Runtime.Scenes.Load("both");
+
+        var doubles = SceneIdentity.FindDoubles(stage.Runtime.ActiveScene!);
+
+        Assert.Equal(3, doubles.Count);
+        Assert.StartsWith("one: 2 controllers where a world has one: TheController on ", doubles[0]);
+        Assert.Contains(", MenuController on ", doubles[0]);
+        Assert.StartsWith("one: 2 main cameras where a world has one: ", doubles[1]);
+        Assert.StartsWith("one: 2 pause menus where a world has one: PauseMenu on ", doubles[2]);
+    }
+
     [Fact]
     public void The_house_handles_name_what_was_not_built_instead_of_handing_on_a_null()
     {
