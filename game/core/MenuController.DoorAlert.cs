@@ -15,18 +15,18 @@ public sealed partial class MenuController
     private void DoorAlert()
     {
         float waitForCustomer = customertimer;
-        if (waitForCustomer > 0 && gametime < RentDueSeconds && robberytimer > 0 && heatf < PoliceHeat)
+        if (waitForCustomer > 0 && gametime < RentRule.DueSeconds && robberytimer > 0 && heatf < PoliceHeat)
         {
             dooralert.Owner.SetActive(false);
             return;
         }
-        if (gametime >= RentDueSeconds || robberytimer <= 0)
+        if (gametime >= RentRule.DueSeconds || robberytimer <= 0)
         {
-            customertimer = HeldCustomerTimer;
-            waitForCustomer = HeldCustomerTimer;
+            HoldCustomers(CustomerWait.DoorDue);
+            waitForCustomer = customertimer;
         }
         // At full heat the alert waits for the police's moment: neither shown nor hidden until then.
-        if (heatf >= PoliceHeat && waitForCustomer >= PoliceKnockBelow) return;
+        if (heatf >= PoliceHeat && waitForCustomer >= CustomerClock.PoliceKnockBelow) return;
 
         dooralert.Owner.SetActive(true);
         if (playingnoise) return;

@@ -2,12 +2,6 @@ namespace Quillomar.Game;
 
 public sealed partial class MenuController
 {
-    /// <summary>Seconds the next customer is held off while the rent or robbers wait at the door.</summary>
-    private const float HeldCustomerTimer = 30f;
-
-    /// <summary>Below this customer timer the police at full heat knock (they come with the next customer due).</summary>
-    private const float PoliceKnockBelow = 20f;
-
     protected override void OnFirstFrame() => FirstFrameSetup();
 
     /// <summary>
@@ -39,27 +33,27 @@ public sealed partial class MenuController
 
         experience = 0;
 
-        chanceofrob = Random.Range(0, 11);
+        chanceofrob = RobberyRule.Chance.Draw(Random);
         heatf = 0;
-        maxheat = 99;
+        maxheat = PoliceRule.HeatCeiling;
 
-        robberytimer = Random.Range(900, 1101);
+        robberytimer = RobberyRule.FirstRobbers.Draw(Random);
         chabool = false;
         havelawyer = false;
         HasGameStarted = false;
 
-        customertimer = Random.Range(8, 10);
+        HoldCustomers(CustomerWait.FirstOfTheGame);
 
         textinitialhandler();
 
         gametime = 0;
         coke = 1;
-        Rent = 600;
+        Rent = RentRule.StartingRent;
 
-        Utilities = Random.Range(90, 201);
+        Utilities = RentRule.Utilities.Draw(Random);
         AdjustedRent = Rent + Utilities;
 
-        policepayamount = Numbers.MultipleOf5Below(Random.Range(3000, 4501));
+        policepayamount = NextPoliceDemand(PoliceRule.FirstDemand);
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ public sealed partial class MenuController
         DoorCanvas.Enabled = true;
         SetRoomButtons(false);
         // Holds off a new request while this one is talked over; the deal's end sets the next customer.
-        customertimer = 100;
+        HoldCustomers(CustomerWait.CustomerTalking);
         soundmaker.Stop();
     }
 
@@ -42,10 +42,8 @@ public sealed partial class MenuController
     public void Nodoor()
     {
         addeallimit = 0;
-        SetRoomButtons(true);
         playingnoise = false;
-        DoorCanvas.Enabled = false;
-        TimeNextCustomer();
+        CloseDoorVisit();
     }
 
     private void SellWeed()
@@ -91,17 +89,11 @@ public sealed partial class MenuController
         }
     }
 
+    /// <summary>The end of every visit of a customer, a deal or not: the door closes, the rooms come back, the next one is timed.</summary>
     private void CloseDoorVisit()
     {
         DoorCanvas.Enabled = false;
-        TimeNextCustomer();
+        HoldCustomers(CustomerWait.AfterACustomer);
         SetRoomButtons(true);
-    }
-
-    /// <summary>The wait until the next knock: shorter with the speed song, and shorter still with a product's song.</summary>
-    private void TimeNextCustomer()
-    {
-        customertimer = speedsongplay ? Random.Range(10, 21) : Random.Range(20, 41);
-        if (weedsongplay || crackplaysong || cokeplaysong) customertimer = Random.Range(15, 21);
     }
 }

@@ -10,9 +10,8 @@ public sealed partial class MenuController
     /// <summary>Second door check: at 100 heat, once the customer timer is down to 20, the police come in.</summary>
     internal void PoliceAtDoor()
     {
-        if (!(heatf >= PoliceHeat && customertimer <= 20f)) return;
-        customertimer = 30f;
-        AnswerTheDoor();
+        if (!(heatf >= PoliceHeat && customertimer <= CustomerClock.PoliceKnockBelow)) return;
+        LetVisitorIn(CustomerWait.PoliceLetIn);
         SetRoomButtons(false);
         policevisit();
         ChangeHeat(HeatEvent.PoliceDealtWith);
@@ -22,28 +21,41 @@ public sealed partial class MenuController
     internal void RobbersAtDoor()
     {
         if (!(robberytimer <= 0f)) return;
-        customertimer = 20f;
-        AnswerTheDoor();
+        LetVisitorIn(CustomerWait.RobbersLetIn);
         robbery();
-        robberytimer = Random.Range(900, 1201);
+        robberytimer = RobberyRule.NextRobbers.Draw(Random);
     }
 
     /// <summary>Fourth door check: the landlord, once the rent clock has run its 600 seconds.</summary>
     internal void LandlordAtDoor()
     {
-        if (!(gametime >= RentDueSeconds)) return;
-        customertimer = 30f;
-        AnswerTheDoor();
+        if (!(gametime >= RentRule.DueSeconds)) return;
+        LetVisitorIn(CustomerWait.LandlordLetIn);
         SetRoomButtons(false);
         RentTime();
         gametime = 0f;
     }
 
-    /// <summary>Whoever knocked is seen to: the alert goes and the knocking stops.</summary>
-    private void AnswerTheDoor()
+    /// <summary>Whoever knocked is let in: customers are held off while they are here, the alert goes and the knocking stops.</summary>
+    private void LetVisitorIn(CustomerWait holdCustomers)
     {
+        HoldCustomers(holdCustomers);
         dooralert.Owner.SetActive(false);
         soundmaker.Stop();
+    }
+
+    /// <summary>
+    /// The end every answer to the landlord, the police and the robbers shares: the room buttons come back, the
+    /// advert lock of the rent and police scenes is freed, the knock is done with, the next customer is timed
+    /// (unless <paramref name="nextCustomer"/> is null: the timer then stays) and the visitor's scene closes.
+    /// </summary>
+    private void SettleVisitor(Canvas scene, CustomerWait? nextCustomer)
+    {
+        SetRoomButtons(true);
+        adbutton = 0;
+        playingnoise = false;
+        if (nextCustomer is { } wait) HoldCustomers(wait);
+        scene.Owner.SetActive(false);
     }
 
     /// <summary>

@@ -49,7 +49,7 @@ public enum HeatEvent
 public sealed partial class MenuController
 {
     /// <summary>At this heat customers stop and the police come to the door.</summary>
-    internal const float PoliceHeat = 100f;
+    internal static float PoliceHeat => PoliceRule.ComeAtHeat;
 
     /// <summary>
     /// The one place a game event changes the heat; only the lawyer's services, which report the amount they

@@ -32,7 +32,7 @@ public sealed partial class MenuController
     public void lawyerbutton()
     {
         havelawyer = true;
-        policepayamount = Numbers.MultipleOf5Below(Random.Range(2000, 4000));
+        policepayamount = NextPoliceDemand(PoliceRule.DemandWithLawyerHired);
     }
 
     /// <summary>

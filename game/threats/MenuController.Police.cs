@@ -25,27 +25,23 @@ public sealed partial class MenuController
     public void PolicePayButton()
     {
         if (!PoliceVisitOpen || Money < policepayamount) return;
+        SettleVisitor(PoliceCanvas, CustomerWait.PolicePaid);
         lawyerpaynum = 0;
         lawyeradnum = 0;
-        SetRoomButtons(true);
-        adbutton = 0;
         policesoundbool = false;
-        playingnoise = false;
-        experience += 3;
-        customertimer = Random.Range(20, 41);
+        experience += PoliceRule.ExperienceForPaying;
         policevisitednum++;
         StatManager();
         ChangeHeat(HeatEvent.PoliceDealtWith);
         ChangeMoney(MoneyChange.PolicePaid, policepayamount);
-        PoliceCanvas.Owner.SetActive(false);
         if (havelawyer)
         {
             LetTheLawyerGo();
-            policepayamount = Numbers.MultipleOf5Below(Random.Range(4500, 6000));
+            policepayamount = NextPoliceDemand(PoliceRule.DemandAfterPayingWithLawyer);
         }
         else
         {
-            policepayamount = Numbers.MultipleOf5Below(Random.Range(2000, 4500));
+            policepayamount = NextPoliceDemand(PoliceRule.DemandAfterPaying);
         }
     }
 
@@ -63,18 +59,14 @@ public sealed partial class MenuController
     public void policenopay()
     {
         if (!PoliceVisitOpen) return;
+        SettleVisitor(PoliceCanvas, CustomerWait.PoliceRefused);
         lawyerpaynum = 0;
         lawyeradnum = 0;
-        SetRoomButtons(true);
-        adbutton = 0;
-        customertimer = Random.Range(20, 40);
-        playingnoise = false;
         policevisitednum++;
         unpaidpolicetimes++;
-        if (unpaidpolicetimes == 2) ShowEnding(prison);
+        if (unpaidpolicetimes == PoliceRule.RefusalsToJail) ShowEnding(prison);
 
         ChangeHeat(HeatEvent.PoliceDealtWith);
-        PoliceCanvas.Owner.SetActive(false);
         policesoundbool = false;
 
         float cokeTaken = coke;
@@ -86,6 +78,9 @@ public sealed partial class MenuController
         ShowMessage("Can't pay huh? We'll just take " + Numbers.General(cokeTaken) + " Vanilla Candy " + Numbers.General(crackTaken)
                     + " Rock Candy and " + Numbers.General(moneyTaken) + " Dollars. Dont pay us next time and you'll die in prison.");
 
-        policepayamount = Numbers.MultipleOf5Below(Random.Range(4500, 6000));
+        policepayamount = NextPoliceDemand(PoliceRule.DemandAfterRefusal);
     }
+
+    /// <summary>A police demand: the multiple of 5 below a number drawn from the range.</summary>
+    private int NextPoliceDemand(IntRange range) => Numbers.MultipleOf5Below(range.Draw(Random));
 }

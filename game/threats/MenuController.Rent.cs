@@ -2,18 +2,8 @@ namespace Quillomar.Game;
 
 public sealed partial class MenuController
 {
-    /// <summary>The rent clock's length: the landlord comes when gametime reaches it.</summary>
-    internal const float RentDueSeconds = 600f;
-
-    /// <summary>Where a rent advert parks the clock, so the bill cannot fall due again while it waits for an answer.</summary>
-    internal const float RentClockParked = -10000f;
-
     internal const string RentWarningFiveMinutes = "Rents due in 5 minutes!";
     internal const string RentWarningTwoMinutes = "Rents due in 2 minutes!";
-
-    private const string RentNoticeLow = "Rent is due pay $";
-    private const string RentNoticeMiddle = "Looks like you have made a name for yourself. I guess you can handle higher rent. Rent is due pay $";
-    private const string RentNoticeHigh = "I'm sick of all this traffic. Rent is going up! $";
 
     /// <summary>The bill is on the screen, waiting for an answer.</summary>
     private bool RentBillOpen => RentCanvas.Owner.ActiveSelf;
@@ -21,23 +11,20 @@ public sealed partial class MenuController
     /// <summary>Warns of the rent twice, five and two minutes ahead; runs every physics step.</summary>
     public void rentwarning()
     {
-        if (gametime is >= 300f and <= 301f) ShowMessage(RentWarningFiveMinutes);
-        if (gametime is >= 480f and <= 481f) ShowMessage(RentWarningTwoMinutes);
+        var r = RentRule;
+        if (gametime >= r.FirstWarningAt && gametime <= r.FirstWarningAt + r.WarningWindow) ShowMessage(RentWarningFiveMinutes);
+        if (gametime >= r.SecondWarningAt && gametime <= r.SecondWarningAt + r.WarningWindow) ShowMessage(RentWarningTwoMinutes);
     }
 
     /// <summary>The landlord at the door: the bill, its rent part set by experience.</summary>
     public void RentTime()
     {
-        if (gametime < RentDueSeconds) return;
+        if (gametime < RentRule.DueSeconds) return;
         RentCanvas.Owner.SetActive(true);
-        (Rent, string notice) = experience switch
-        {
-            <= 200 => (500f, RentNoticeLow),
-            <= 599 => (750f, RentNoticeMiddle),
-            _ => (1000f, RentNoticeHigh),
-        };
+        var tier = RentRule.TierFor(experience);
+        Rent = tier.Rent;
         AdjustedRent = Rent + Utilities;
-        rentText.Text = notice + Numbers.General(Rent) + " For rent and $" + Numbers.General(Utilities) + " for utilities or get out!";
+        rentText.Text = tier.Notice + Numbers.General(Rent) + " For rent and $" + Numbers.General(Utilities) + " for utilities or get out!";
         PhoneCanvas.Enabled = false;
     }
 
@@ -45,16 +32,12 @@ public sealed partial class MenuController
     public void rentButtonPay()
     {
         if (!RentBillOpen || Money < AdjustedRent) return;
-        SetRoomButtons(true);
-        customertimer = 30f;
-        playingnoise = false;
-        adbutton = 0;
+        SettleVisitor(RentCanvas, CustomerWait.RentSettled);
         paidrentnum++;
         experience++;
         ChangeMoney(MoneyChange.RentPaid, AdjustedRent);
         gametime = 0f;
-        RentCanvas.Owner.SetActive(false);
-        Utilities = Random.Range(90, 201);
+        Utilities = RentRule.Utilities.Draw(Random);
         AdjustedRent = Rent + Utilities;
         StatManager();
     }
@@ -63,7 +46,7 @@ public sealed partial class MenuController
     public void RentAdButton()
     {
         if (!RentBillOpen || !SceneAdvertShown()) return;
-        gametime = RentClockParked;
+        gametime = RentRule.ClockParked;
         AdjustedRent = Numbers.NearestMultipleOf5(AdjustedRent * 0.5f);
         rentText.Text = "Ok look, If you have atleast $" + Numbers.General(Numbers.RoundHalfEven(AdjustedRent))
                         + " you can stay for another month but I need it all next month!";
@@ -73,12 +56,9 @@ public sealed partial class MenuController
     public void RentNoPayButton()
     {
         if (!RentBillOpen) return;
-        SetRoomButtons(true);
-        customertimer = 30f;
-        playingnoise = false;
-        adbutton = 0;
+        SettleVisitor(RentCanvas, CustomerWait.RentSettled);
         unpaidrenttimes++;
-        if (unpaidrenttimes == 2) ShowEnding(evicted);
+        if (unpaidrenttimes == RentRule.RefusalsToEviction) ShowEnding(evicted);
 
         float cokeCut = LandlordsCut(coke);
         float crackCut = LandlordsCut(crack);
@@ -93,16 +73,15 @@ public sealed partial class MenuController
                     + Numbers.General(weedCut) + " Lime Candy and " + Numbers.General(moneyCut)
                     + " Dollars What you gunna do? Call the cops?");
 
-        Utilities = Random.Range(90, 200);
+        Utilities = RentRule.UtilitiesAfterRefusal.Draw(Random);
         AdjustedRent = Rent + Utilities;
         gametime = 0f;
-        RentCanvas.Owner.SetActive(false);
     }
 
     /// <summary>A half or a third of the holding (drawn for each), to the nearest 5.</summary>
     private float LandlordsCut(float holding)
     {
-        int share = Random.Range(2, 4);
+        int share = RentRule.LandlordsShare.Draw(Random);
         return Numbers.NearestMultipleOf5(holding / share);
     }
 }

@@ -2,9 +2,6 @@ namespace Quillomar.Game;
 
 public sealed partial class MenuController
 {
-    /// <summary>Rounds a gun uses in one robbery: a clip.</summary>
-    internal const float BulletsPerClip = 6f;
-
     private const string RobberyDemand = "Get on the ground. put the cash in the bag. You know how this go";
     private const string RobberyDemandNoBullets = "Get on the ground. put the cash in the bag. You know how this go. You should have had some bullets.";
     internal const string RobbersScaredMessage = "You almost got robbed. Dont know why they were scared. Get a weapon!";
@@ -23,13 +20,14 @@ public sealed partial class MenuController
         if (robberytimer > 0f) return;
         soundmaker.Stop();
         playingnoise = false;
-        customertimer = 25f;
+        HoldCustomers(CustomerWait.RobberyDecided);
+        var rules = RobberyRule;
         int chance = (int)chanceofrob;
 
-        if (hasgun && Bullets >= BulletsPerClip)
+        if (hasgun && Bullets >= rules.BulletsPerClip)
         {
             FireTheGun();
-            if (chance >= 9)
+            if (chance >= rules.GetPastGunFrom)
             {
                 // They got in all the same; the chance stays, so fighting them now is lost.
                 OpenRobbery(RobberyDemand);
@@ -41,11 +39,11 @@ public sealed partial class MenuController
         }
         else if (hasgun)
         {
-            if (chance >= 2) OpenRobbery(RobberyDemandNoBullets);
+            if (chance >= rules.GetInFrom) OpenRobbery(RobberyDemandNoBullets);
         }
         else if (hasknife)
         {
-            if (chance >= 7)
+            if (chance >= rules.GetPastKnifeFrom)
             {
                 OpenRobbery(RobberyDemand);
             }
@@ -57,7 +55,7 @@ public sealed partial class MenuController
                 ChangeHeat(HeatEvent.RobberyStoppedWithKnife);
             }
         }
-        else if (chance >= 2)
+        else if (chance >= rules.GetInFrom)
         {
             OpenRobbery(RobberyDemand);
         }
@@ -73,14 +71,10 @@ public sealed partial class MenuController
     public void robyes()
     {
         if (!RobberyOpen) return;
-        SetRoomButtons(true);
-        adbutton = 0;
+        SettleVisitor(RobCanvas, CustomerWait.RobbersLeft);
         soundmaker.Stop();
-        playingnoise = false;
-        customertimer = Random.Range(20, 41);
         ChangeMoney(MoneyChange.Robbed);
-        robberytimer = Random.Range(800, 1000);
-        RobCanvas.Owner.SetActive(false);
+        robberytimer = RobberyRule.AfterHandingOver.Draw(Random);
         DrawRobberyChance();
         gunbool = false;
         LoseWeapons();
@@ -96,7 +90,7 @@ public sealed partial class MenuController
             ShowMessage(NoRobberyAdsMessage);
             return;
         }
-        robberytimer = Random.Range(800, 900);
+        robberytimer = RobberyRule.AfterAdvert.Draw(Random);
         RobCanvas.Owner.SetActive(false);
         DrawRobberyChance();
         gunbool = false;
@@ -106,28 +100,24 @@ public sealed partial class MenuController
     public void robno()
     {
         if (!RobberyOpen) return;
-        SetRoomButtons(true);
-        adbutton = 0;
+        // A fight is lost from the same chance at which robbers without a weapon against them get in.
+        bool lost = chanceofrob >= RobberyRule.GetInFrom;
+        SettleVisitor(RobCanvas, lost ? CustomerWait.RobbersLeft : null);
         soundmaker.Stop();
-        playingnoise = false;
-        if (chanceofrob >= 2f)
+        gunbool = false;
+        if (lost)
         {
-            gunbool = false;
-            customertimer = Random.Range(20, 41);
             DrawRobberyChance();
-            robberytimer = Random.Range(700, 901);
+            robberytimer = RobberyRule.AfterFight.Draw(Random);
             ChangeMoney(MoneyChange.Robbed);
-            RobCanvas.Owner.SetActive(false);
             ShowMessage(RobbedMessage);
             LoseWeapons();
         }
         else
         {
             ShowMessage(FoughtOffMessage);
-            robberytimer = Random.Range(700, 901);
-            RobCanvas.Owner.SetActive(false);
+            robberytimer = RobberyRule.AfterFight.Draw(Random);
             DrawRobberyChance();
-            gunbool = false;
         }
     }
 
@@ -144,11 +134,11 @@ public sealed partial class MenuController
     {
         soundmaker.PlayOneShot(gunshot);
         gunbool = true;
-        Bullets -= BulletsPerClip;
-        if (Bullets < BulletsPerClip) bullets.SetActive(false);
+        Bullets -= RobberyRule.BulletsPerClip;
+        if (Bullets < RobberyRule.BulletsPerClip) bullets.SetActive(false);
     }
 
-    private void DrawRobberyChance() => chanceofrob = Random.Range(0, 11);
+    private void DrawRobberyChance() => chanceofrob = RobberyRule.Chance.Draw(Random);
 
     /// <summary>The robbers take the weapon; the bullets stay, though the box goes with less than a clip.</summary>
     private void LoseWeapons()
@@ -157,6 +147,6 @@ public sealed partial class MenuController
         hasgun = false;
         knife.SetActive(false);
         gun.SetActive(false);
-        if (Bullets < BulletsPerClip) bullets.SetActive(false);
+        if (Bullets < RobberyRule.BulletsPerClip) bullets.SetActive(false);
     }
 }

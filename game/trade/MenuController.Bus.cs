@@ -22,7 +22,7 @@ public sealed partial class MenuController
         {
             paradisepanel.SetActive(true);
             radio.PlayOneShot(Music[ClosingMusic]);
-            customertimer += 2000000f;
+            HoldCustomers(CustomerWait.BusBooked);
             return;
         }
         ShowMessage("You need $100,000 and 1000 VeskCoin to even think about this.");

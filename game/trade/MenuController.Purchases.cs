@@ -126,7 +126,7 @@ public sealed partial class MenuController
         ClosePicker();
         havelawyer = true;
         // With a lawyer the police settle for less: a multiple of 5 from 2000 to 3995.
-        policepayamount = Numbers.MultipleOf5Below(Random.Range(2000, 4000));
+        policepayamount = NextPoliceDemand(PoliceRule.DemandWithLawyerHired);
         ResetPicker();
     }
 

@@ -45,7 +45,7 @@ public sealed partial class MenuController
         radioplay = true;
         radiocanvas.Enabled = false;
         ChangeMoney(MoneyChange.RadioSong, price);
-        if (customertimer >= 10) customertimer = Random.Range(9, 21);
+        HoldCustomers(CustomerWait.SongStarted);
         return true;
     }
 }
