@@ -158,7 +158,7 @@ public sealed class GameApp : IDisposable
 
         IClock clock = parts.Clock ?? (options.Headless ? new FixedClock() : SystemClock.Instance);
         string dataFolder = temporaryFolder ?? ResolveDataFolder(options, log, parts.Environment);
-        ISettingsStore settings = parts.Settings ?? SettingsStore.Open(new DataFolder(dataFolder), log);
+        ISettingsStore settings = parts.Settings ?? OpenSettings(new DataFolder(dataFolder), log, owned);
         int seed = options.Seed ?? (options.Headless ? 0 : unchecked((int)DateTime.UtcNow.Ticks));
 
         var app = new GameApp(options, content, log, settings, clock, seed, options.Headless ? null : new AudioOutputSlot());
@@ -277,6 +277,19 @@ public sealed class GameApp : IDisposable
                 Log.Write($"cannot remove the run's data folder {folder}: {e.Message}");
             }
         }
+    }
+
+    /// <summary>
+    /// The data folder's store, for this copy of the game alone: a copy that finds another one running on the same
+    /// folder reads the saves but writes none, so neither copy undoes what the other saved. The lock lasts as long
+    /// as the app (or the process, if it is killed).
+    /// </summary>
+    private static SettingsStore OpenSettings(DataFolder folder, ILog log, List<IDisposable> owned)
+    {
+        if (DataFolderLock.TryTake(folder, log, out bool anotherCopyRuns) is { } held) owned.Add(held);
+        var store = SettingsStore.Open(folder, log);
+        if (anotherCopyRuns) store.RefuseSavingWhileAnotherCopyRuns();
+        return store;
     }
 
     private static string ResolveDataFolder(HostOptions options, ILog log, Func<string, string?>? env)

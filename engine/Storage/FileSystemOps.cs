@@ -11,12 +11,13 @@ internal interface IFileSystemOps
     /// <summary>The whole file, or null when it is longer than <paramref name="maxBytes"/>.</summary>
     byte[]? ReadAllBytes(string path, long maxBytes);
 
-    /// <summary>Writes a new file and forces it to the disk before returning.</summary>
+    /// <summary>Writes a new file and forces it to the disk before returning; fails when anything is at the path already.</summary>
     void WriteDurably(string path, byte[] contents);
 
     /// <summary>Renames a file, replacing any file at the destination in one step.</summary>
     void Replace(string source, string destination);
 
+    /// <summary>Removes a file, or a link without following it; a missing path is not an error.</summary>
     void Delete(string path);
 
     void CreateDirectory(string path);
@@ -55,7 +56,8 @@ internal sealed class RealFileSystem : IFileSystemOps
 
     public void WriteDurably(string path, byte[] contents)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // CreateNew is O_CREAT|O_EXCL: it fails on anything already there, a planted link included.
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(contents, 0, contents.Length);
         stream.Flush(flushToDisk: true);
     }

@@ -6,12 +6,26 @@ public interface ISettingsStore
     float GetFloat(string key, float defaultValue = 0f);
     int GetInt(string key, int defaultValue = 0);
     string GetString(string key, string defaultValue = "");
+
+    /// <summary>True, with the value, when the key holds a float; false for a missing key or one of another kind.</summary>
+    bool TryGetFloat(string key, out float value);
+
+    /// <summary>True, with the value, when the key holds an int; false for a missing key or one of another kind.</summary>
+    bool TryGetInt(string key, out int value);
+
+    /// <summary>True, with the value, when the key holds a string; false for a missing key or one of another kind.</summary>
+    bool TryGetString(string key, out string value);
+
     void SetFloat(string key, float value);
     void SetInt(string key, int value);
     void SetString(string key, string value);
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
-    /// <summary>Writes what was set to disk. Values set but never saved are gone after a restart.</summary>
-    void Save();
+
+    /// <summary>
+    /// Writes what was set to disk. Values set but never saved are gone after a restart. True when they reached
+    /// the disk (or the store keeps nothing on disk by design); false when the file on disk is as it was.
+    /// </summary>
+    bool Save();
 }

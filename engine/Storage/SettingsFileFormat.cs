@@ -6,7 +6,7 @@ namespace Quillomar.Engine;
 
 /// <summary>
 /// The byte form of the settings file, a small JSON document read element by element (never through a
-/// type-driven deserialiser):
+/// type-driven deserialiser), written on one line; files written indented by earlier versions read the same:
 /// <code>
 /// { "format": "quillomar-settings", "version": 1,
 ///   "values": { "Moneykey": { "float": "0x43480000" }, "xpkey": { "int": 420 }, "Rankkey": { "string": "Dealer" } } }
@@ -22,38 +22,66 @@ internal static class SettingsFileFormat
     // Our own files nest three deep; anything much deeper is not ours.
     private const int MaxDepth = 8;
 
+    /// <summary>
+    /// The file's bytes, written compactly: no blanks, and every text as plain UTF-8 with only the escapes JSON
+    /// requires (a quote, a backslash, a control character). No other encoding of the same values is shorter, so
+    /// whatever the reader accepted (at most <see cref="SettingsStore.MaxFileBytes"/>) always fits to be saved again.
+    /// </summary>
     public static byte[] Write(IReadOnlyDictionary<string, SettingValue> values)
     {
-        var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var text = new StringBuilder(64 + values.Count * 32);
+        text.Append("{\"format\":");
+        AppendString(text, FormatName);
+        text.Append(",\"version\":").Append(Version.ToString(CultureInfo.InvariantCulture)).Append(",\"values\":{");
+        bool first = true;
+        foreach (string key in values.Keys.Order(StringComparer.Ordinal))
         {
-            writer.WriteStartObject();
-            writer.WriteString("format", FormatName);
-            writer.WriteNumber("version", Version);
-            writer.WriteStartObject("values");
-            foreach (string key in values.Keys.Order(StringComparer.Ordinal))
+            if (!first) text.Append(',');
+            first = false;
+            SettingValue value = values[key];
+            AppendString(text, WellFormed(key));
+            switch (value.Kind)
             {
-                SettingValue value = values[key];
-                writer.WriteStartObject(WellFormed(key));
-                switch (value.Kind)
-                {
-                    case SettingKind.Float:
-                        uint bits = BitConverter.SingleToUInt32Bits(value.Float);
-                        writer.WriteString("float", "0x" + bits.ToString("X8", CultureInfo.InvariantCulture));
-                        break;
-                    case SettingKind.Int:
-                        writer.WriteNumber("int", value.Int);
-                        break;
-                    default:
-                        writer.WriteString("string", WellFormed(value.Text ?? ""));
-                        break;
-                }
-                writer.WriteEndObject();
+                case SettingKind.Float:
+                    uint bits = BitConverter.SingleToUInt32Bits(value.Float);
+                    text.Append(":{\"float\":\"0x").Append(bits.ToString("X8", CultureInfo.InvariantCulture)).Append("\"}");
+                    break;
+                case SettingKind.Int:
+                    text.Append(":{\"int\":").Append(value.Int.ToString(CultureInfo.InvariantCulture)).Append('}');
+                    break;
+                default:
+                    text.Append(":{\"string\":");
+                    AppendString(text, WellFormed(value.Text ?? ""));
+                    text.Append('}');
+                    break;
             }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
         }
-        return buffer.ToArray();
+        text.Append("}}");
+        return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetBytes(text.ToString());
+    }
+
+    /// <summary>A JSON string with the shortest escapes: two characters for the common controls, six for the rest.</summary>
+    private static void AppendString(StringBuilder text, string value)
+    {
+        text.Append('"');
+        foreach (char c in value)
+        {
+            switch (c)
+            {
+                case '"': text.Append("\\\""); break;
+                case '\\': text.Append("\\\\"); break;
+                case '\n': text.Append("\\n"); break;
+                case '\r': text.Append("\\r"); break;
+                case '\t': text.Append("\\t"); break;
+                case '\b': text.Append("\\b"); break;
+                case '\f': text.Append("\\f"); break;
+                default:
+                    if (c < 0x20) text.Append("\\u00").Append(((int)c).ToString("X2", CultureInfo.InvariantCulture));
+                    else text.Append(c);
+                    break;
+            }
+        }
+        text.Append('"');
     }
 
     /// <summary>Reads a file's bytes. Answers null and the values when the file is good, else what is wrong with it.</summary>

@@ -10,9 +10,11 @@ namespace Quillomar.Engine;
 /// forced too), and cheaply enough to save after every sale: nothing is read back, and the backup (the file as
 /// this run found it, or as it first saved it) is written once a run. A damaged or hostile file is never
 /// trusted and never fatal: it is moved aside under a dated name, the log says why, and the store starts
-/// from the backup when that one is good, else empty. A file that cannot be read (no permission, a disk
+/// from the backup when that one is good, else empty; a missing file (deleted, a dangling link, or set aside
+/// by the run before) starts from a good backup the same way. A file that cannot be read (no permission, a disk
 /// error) is not damage: it stays as it is and this run saves nothing over it; nor is a folder or a FIFO in
-/// its place ever opened or replaced.
+/// its place ever opened or replaced. What the store read it can always write back: the file is written in
+/// its shortest form.
 /// </summary>
 public sealed class SettingsStore : ISettingsStore
 {
@@ -73,14 +75,47 @@ public sealed class SettingsStore : ISettingsStore
     /// <summary>What opening the store found wrong with its file, so the game can tell the player once.</summary>
     public SettingsRecovery Recovery { get; private set; }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        Find(key) is { Kind: SettingKind.Float } v ? v.Float : defaultValue;
+    /// <summary>Why this run saves nothing, or null when its saves go to the disk.</summary>
+    public string? SavingRefusedBecause => _savingRefused;
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Find(key) is { Kind: SettingKind.Int } v ? v.Int : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => TryGetFloat(key, out float v) ? v : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") =>
-        Find(key) is { Kind: SettingKind.String } v ? v.Text! : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out int v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => TryGetString(key, out string v) ? v : defaultValue;
+
+    public bool TryGetFloat(string key, out float value)
+    {
+        if (Find(key) is { Kind: SettingKind.Float } v)
+        {
+            value = v.Float;
+            return true;
+        }
+        value = 0f;
+        return false;
+    }
+
+    public bool TryGetInt(string key, out int value)
+    {
+        if (Find(key) is { Kind: SettingKind.Int } v)
+        {
+            value = v.Int;
+            return true;
+        }
+        value = 0;
+        return false;
+    }
+
+    public bool TryGetString(string key, out string value)
+    {
+        if (Find(key) is { Kind: SettingKind.String } v)
+        {
+            value = v.Text!;
+            return true;
+        }
+        value = "";
+        return false;
+    }
 
     public void SetFloat(string key, float value) => Put(key, SettingValue.Of(value));
 
@@ -100,10 +135,10 @@ public sealed class SettingsStore : ISettingsStore
 
     public void DeleteAll() => _values.Clear();
 
-    /// <summary>Makes every value durable. Failures are logged, never thrown.</summary>
-    public void Save() => TrySave();
+    /// <summary>Makes every value durable. Failures are logged, never thrown; false when the disk has the old file.</summary>
+    public bool Save() => TrySave();
 
-    /// <summary>Like <see cref="Save"/>, and tells whether the values reached the disk.</summary>
+    /// <summary>The same as <see cref="Save"/>: true when the values reached the disk.</summary>
     public bool TrySave()
     {
         if (_filePath is null)
@@ -150,6 +185,19 @@ public sealed class SettingsStore : ISettingsStore
         }
     }
 
+    /// <summary>
+    /// Another copy of the game runs on the same data folder and holds its lock: this copy reads the saves but
+    /// writes none, so it can never undo a save made in the other one.
+    /// </summary>
+    public void RefuseSavingWhileAnotherCopyRuns()
+    {
+        if (_filePath is null) return;
+        _savingRefused = "another copy of the game is running on this data folder";
+        _refusalLogged = true;
+        Recovery = SettingsRecovery.InUseByAnotherCopy;
+        _log.Write("settings: another copy of the game is running on this data folder; this copy saves nothing");
+    }
+
     private SettingValue? Find(string key) =>
         key is not null && _values.TryGetValue(FileKey(key), out SettingValue value) ? value : null;
 
@@ -166,13 +214,15 @@ public sealed class SettingsStore : ISettingsStore
     private void Load()
     {
         string path = _filePath!;
+        // Left by a run that was killed while it saved: never read, and never to be written through.
         AtomicFile.TryDelete(_fs, path + AtomicFile.TemporarySuffix);
+        AtomicFile.TryDelete(_fs, BackupPath! + AtomicFile.TemporarySuffix);
 
         FileCheck main = Check(path);
         switch (main.State)
         {
             case FileState.Missing:
-                _log.Write("settings: no saved settings, starting empty");
+                StartFromBackupOfMissingFile();
                 return;
             case FileState.Good:
                 Take(main.Values!);
@@ -211,6 +261,35 @@ public sealed class SettingsStore : ISettingsStore
                 SetAside(BackupPath!, backup.Problem!);
                 _log.Write("settings: the backup is damaged as well, starting empty");
                 break;
+        }
+    }
+
+    /// <summary>
+    /// No file, but a backup beside it: the file was deleted, is a dangling link, or was set aside as damaged by the
+    /// run before, which resumed the backup without saving. The backup is the player's last good save.
+    /// </summary>
+    private void StartFromBackupOfMissingFile()
+    {
+        FileCheck backup = Check(BackupPath!);
+        switch (backup.State)
+        {
+            case FileState.Missing:
+                _log.Write("settings: no saved settings, starting empty");
+                return;
+            case FileState.Good:
+                Take(backup.Values!);
+                Recovery = SettingsRecovery.FromBackup;
+                _log.Write($"settings: {System.IO.Path.GetFileName(_filePath)} is missing; started from the backup {System.IO.Path.GetFileName(BackupPath)} ({_values.Count} values)");
+                return;
+            case FileState.NotAFile or FileState.Unreadable:
+                Recovery = SettingsRecovery.StartedEmpty;
+                _log.Write($"settings: {System.IO.Path.GetFileName(_filePath)} is missing and the backup {backup.Problem}, starting empty");
+                return;
+            default:
+                Recovery = SettingsRecovery.StartedEmpty;
+                SetAside(BackupPath!, backup.Problem!);
+                _log.Write($"settings: {System.IO.Path.GetFileName(_filePath)} is missing and the backup is damaged, starting empty");
+                return;
         }
     }
 
@@ -313,8 +392,9 @@ public sealed class SettingsStore : ISettingsStore
 }
 
 /// <summary>
-/// How a store opened: from its own file (or none), from the backup of a damaged file, empty because both were
-/// damaged, or empty because its file cannot be read (and so is not saved over).
+/// How a store opened: from its own file (or none), from the backup of a damaged or missing file, empty because
+/// both were damaged, empty because its file cannot be read (and so is not saved over), or read but never saved
+/// because another copy of the game runs on the same folder.
 /// </summary>
 public enum SettingsRecovery
 {
@@ -322,4 +402,5 @@ public enum SettingsRecovery
     FromBackup,
     StartedEmpty,
     Unreadable,
+    InUseByAnotherCopy,
 }

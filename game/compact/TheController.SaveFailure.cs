@@ -48,11 +48,4 @@ public sealed partial class TheController
         SaveGame();
         return SaveFailedShown;
     }
-
-    private static bool Flush(ISettingsStore store)
-    {
-        if (store is SettingsStore file) return file.TrySave();
-        store.Save();
-        return true;
-    }
 }

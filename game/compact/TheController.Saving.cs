@@ -14,42 +14,34 @@ public sealed partial class TheController
     public const string WeedKey = "weed";
     public const string HeatKey = "heatf";
 
+    private static SavedKey<TheController> F(string key, Func<TheController, float> get, Action<TheController, float> set) => SavedKey<TheController>.Float(key, get, set);
+
+    /// <summary>
+    /// The compact game's saved game, in the order it is written; <see cref="LoadGame"/> reads the six amounts in
+    /// the same order. Amounts are taken as stored, like the house's; a value of another kind or not a number is
+    /// dropped and its field kept.
+    /// </summary>
+    public static readonly SavedTable<TheController> SavedGame = new(
+        SavedKey<TheController>.Text(TimeClosedKey, 32, tc => TimeClosed(tc.Clock.UtcNow), null) with { ReadBy = ReadBy.Nothing, InDigest = false },
+        F(MoneyKey, tc => tc.money, (tc, v) => tc.money = v),
+        F(CokeKey, tc => tc.coke, (tc, v) => tc.coke = v),
+        F(CrackKey, tc => tc.crack, (tc, v) => tc.crack = v),
+        F(MollyKey, tc => tc.molly, (tc, v) => tc.molly = v),
+        F(WeedKey, tc => tc.weed, (tc, v) => tc.weed = v),
+        F(HeatKey, tc => tc.heatf, (tc, v) => tc.heatf = v));
+
     /// <summary>Every key the variant writes, in the order it writes them.</summary>
-    public static readonly IReadOnlyList<string> SaveKeys = [TimeClosedKey, MoneyKey, CokeKey, CrackKey, MollyKey, WeedKey, HeatKey];
+    public static IReadOnlyList<string> SaveKeys { get; } = SavedGame.InWriteOrder.Select(k => k.Key).ToArray();
 
     /// <summary>Writes the moment of saving and the six values, then flushes the store to disk; a failure is shown.</summary>
     public void SaveGame()
     {
-        Settings.SetString(TimeClosedKey, TimeClosed(Clock.UtcNow));
-        Settings.SetFloat(MoneyKey, money);
-        Settings.SetFloat(CokeKey, coke);
-        Settings.SetFloat(CrackKey, crack);
-        Settings.SetFloat(MollyKey, molly);
-        Settings.SetFloat(WeedKey, weed);
-        Settings.SetFloat(HeatKey, heatf);
-        AfterSave(Flush(Settings));
+        SavedGame.WriteAll(this, Settings);
+        AfterSave(Settings.Save());
     }
 
-    /// <summary>
-    /// Takes each saved value that is there and is a possible one (a finite amount, not below zero); a key that is
-    /// missing, of another type or damaged leaves its field as it is.
-    /// </summary>
-    public void LoadGame()
-    {
-        money = Saved(MoneyKey, money);
-        coke = Saved(CokeKey, coke);
-        crack = Saved(CrackKey, crack);
-        molly = Saved(MollyKey, molly);
-        weed = Saved(WeedKey, weed);
-        heatf = Saved(HeatKey, heatf);
-    }
-
-    private float Saved(string key, float current)
-    {
-        if (!Settings.HasKey(key)) return current;
-        float value = Settings.GetFloat(key, current);
-        return float.IsFinite(value) && value >= 0 ? value : current;
-    }
+    /// <summary>Takes each saved value that is there and usable; a key that is missing, of another type or not a number leaves its field as it is.</summary>
+    public void LoadGame() => SavedGame.ReadAll(this, Settings, ResumeKind.Full, Log);
 
     /// <summary>
     /// The moment as the store keeps it: a signed 64-bit integer in decimal whose low 62 bits count 100-nanosecond

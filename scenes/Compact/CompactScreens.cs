@@ -314,6 +314,12 @@ public static class CompactScreens
         var resume = Ui.Button(card, "continuegame", "Continue saved game", buttons.Next(), tc, nameof(TheController.LoadGame), fontSize: 44);
         resume.OnClick.Bind(tc, nameof(TheController.menub));
         Ui.Button(card, "startexit", "Exit", buttons.Next(), tc, nameof(TheController.Exit), ButtonFace.Stop, 48);
+
+        // Above the card: what went wrong with the saved game, if anything.
+        var notice = Ui.Label(tc.boom, "startnotice", "", Place.Centre(0, -460, 1700, 56), 36, Palette.Brass);
+        var told = notice.Owner.AddComponent<SavedGameNotice>();
+        told.notice = notice;
+        told.game = SavedGameOf.Compact;
     }
 
     /// <summary>The break: the controller's object is hidden under it, and the button shows it again.</summary>

@@ -415,6 +415,203 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(_log.Contains("the backup is damaged as well"));
     }
 
+    public static TheoryData<string> WaysTheFileGoesMissing => new() { "deleted", "dangling link", "set aside by the run before" };
+
+    [Theory]
+    [MemberData(nameof(WaysTheFileGoesMissing))]
+    public void A_missing_file_beside_a_good_backup_starts_from_the_backup_and_says_so(string how)
+    {
+        var store = Open();
+        store.SetFloat("Moneykey", 100f);
+        store.Save();
+        store.SetFloat("Moneykey", 200f);
+        store.Save();
+        switch (how)
+        {
+            case "deleted":
+                File.Delete(StorePath);
+                break;
+            case "dangling link":
+                File.Delete(StorePath);
+                File.CreateSymbolicLink(StorePath, _folder.File("nowhere.json"));
+                break;
+            default:
+                File.WriteAllText(StorePath, "damaged");
+                Assert.Equal(SettingsRecovery.FromBackup, Open().Recovery); // resumed, then left without saving
+                Assert.False(File.Exists(StorePath));
+                break;
+        }
+
+        var reopened = Open();
+
+        Assert.Equal(SettingsRecovery.FromBackup, reopened.Recovery);
+        Assert.Equal(100f, reopened.GetFloat("Moneykey"));
+        Assert.True(_log.Contains("started from the backup"), string.Join("\n", _log.Lines));
+        // Saving puts a real file in its place and leaves the good backup as it was.
+        reopened.SetFloat("Moneykey", 300f);
+        Assert.True(reopened.Save());
+        Assert.Equal(300f, Open().GetFloat("Moneykey"));
+        Assert.Equal(100f, new SettingsStore(StorePath + ".bak", new MemoryLog()).GetFloat("Moneykey"));
+    }
+
+    [Fact]
+    public void A_missing_file_beside_a_damaged_backup_starts_empty_and_says_so()
+    {
+        File.WriteAllText(StorePath + ".bak", "{\"format\":");
+
+        var store = Open();
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal(SettingsRecovery.StartedEmpty, store.Recovery);
+        Assert.Equal(["settings.json.bak.damaged-20261223T155045Z"], _folder.FileNames());
+    }
+
+    [Fact]
+    public void No_file_and_no_backup_is_a_first_start_with_nothing_to_tell()
+    {
+        var store = Open();
+        Assert.Equal(SettingsRecovery.None, store.Recovery);
+        Assert.True(_log.Contains("no saved settings, starting empty"));
+    }
+
+    [Theory]
+    [InlineData("settings.json.tmp")]
+    [InlineData("settings.json.bak.tmp")]
+    public void A_link_planted_at_a_temporary_name_is_never_written_through(string planted)
+    {
+        var seed = Open();
+        seed.SetFloat("Moneykey", 100f);
+        seed.Save();
+        string victim = _folder.File("victim.txt");
+        File.WriteAllText(victim, "not yours");
+
+        var store = Open();
+        File.CreateSymbolicLink(_folder.File(planted), victim); // planted after the store opened
+        store.SetFloat("Moneykey", 200f);
+        Assert.True(store.Save());
+        store.SetFloat("Moneykey", 300f);
+        Assert.True(store.Save());
+
+        Assert.Equal("not yours", File.ReadAllText(victim));
+        Assert.Equal(300f, Open().GetFloat("Moneykey"));
+        Assert.Equal(100f, new SettingsStore(StorePath + ".bak", new MemoryLog()).GetFloat("Moneykey"));
+        Assert.False(File.Exists(_folder.File(planted)) || new FileInfo(_folder.File(planted)).LinkTarget is not null);
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_killed_run_are_removed_when_the_store_opens()
+    {
+        var seed = Open();
+        seed.SetFloat("Moneykey", 100f);
+        seed.Save();
+        string victim = _folder.File("victim.txt");
+        File.WriteAllText(victim, "not yours");
+        File.WriteAllText(StorePath + ".tmp", "half a save");
+        File.CreateSymbolicLink(StorePath + ".bak.tmp", victim);
+
+        Assert.Equal(100f, Open().GetFloat("Moneykey"));
+
+        Assert.Equal(["settings.json", "victim.txt"], _folder.FileNames());
+        Assert.Equal("not yours", File.ReadAllText(victim));
+    }
+
+    /// <summary>
+    /// A text of at most that many UTF-8 bytes that an escaping writer makes up to three times as long: emoji,
+    /// private-use characters and markup.
+    /// </summary>
+    private static string Bulky(long bytes)
+    {
+        var text = new StringBuilder();
+        string[] parts = ["\U0001F451", "\uE000", "<&>'+", "é", "plain"];
+        long used = 0;
+        for (int i = 0; ; i++)
+        {
+            string part = parts[i % parts.Length];
+            int size = Encoding.UTF8.GetByteCount(part);
+            if (used + size > bytes) return text.ToString();
+            text.Append(part);
+            used += size;
+        }
+    }
+
+    [Fact]
+    public void A_valid_file_just_under_the_read_limit_saves_again_and_reads_back_the_same()
+    {
+        // Written by hand in the shortest form the reader accepts, filled up to a few bytes under the limit.
+        var json = new StringBuilder("{\"format\":\"quillomar-settings\",\"version\":1,\"values\":{");
+        for (int i = 0; i < 20_000; i++) json.Append($"\"k{i}\":{{\"int\":{i}}},\"f{i}\":{{\"float\":\"0x3f800000\"}},");
+        json.Append("\"Rankkey\":{\"string\":\"");
+        string head = json.ToString();
+        long room = SettingsStore.MaxFileBytes - Encoding.UTF8.GetByteCount(head) - 4 - 16;
+        string rank = Bulky(room);
+        byte[] file = Encoding.UTF8.GetBytes(head + rank + "\"}}}");
+        Assert.InRange(file.LongLength, SettingsStore.MaxFileBytes - 64, SettingsStore.MaxFileBytes);
+        File.WriteAllBytes(StorePath, file);
+
+        var store = Open();
+        Assert.Equal(SettingsRecovery.None, store.Recovery);
+        Assert.Equal(rank, store.GetString("Rankkey"));
+        store.SetInt("k0", 5);
+        Assert.True(store.Save(), string.Join("\n", _log.Lines));
+
+        var again = Open();
+        Assert.Equal(SettingsRecovery.None, again.Recovery);
+        Assert.Equal(40_001, again.Count);
+        Assert.Equal(rank, again.GetString("Rankkey"));
+        Assert.Equal(5, again.GetInt("k0"));
+        Assert.Equal(19_999, again.GetInt("k19999"));
+        Assert.Equal(1f, again.GetFloat("f123"));
+        Assert.True(new FileInfo(StorePath).Length <= file.LongLength);
+    }
+
+    [Fact]
+    public void A_file_written_indented_by_an_earlier_version_reads_as_before()
+    {
+        File.WriteAllText(StorePath, """
+            {
+              "format": "quillomar-settings",
+              "version": 1,
+              "values": {
+                "Moneykey": {
+                  "float": "0x43480000"
+                },
+                "Rankkey": {
+                  "string": "Dealer \u003C1\u003E \uD83D\uDC51"
+                },
+                "xpkey": {
+                  "int": 420
+                }
+              }
+            }
+            """);
+
+        var store = Open();
+
+        Assert.Equal(SettingsRecovery.None, store.Recovery);
+        Assert.Equal(200f, store.GetFloat("Moneykey"));
+        Assert.Equal("Dealer <1> \U0001F451", store.GetString("Rankkey"));
+        Assert.Equal(420, store.GetInt("xpkey"));
+    }
+
+    [Fact]
+    public void Typed_reads_answer_only_for_a_key_of_their_own_kind()
+    {
+        var store = Open();
+        store.SetFloat("f", 0f);
+        store.SetInt("i", 0);
+        store.SetString("s", "");
+        store.Save();
+        var back = Open();
+
+        Assert.True(back.TryGetFloat("f", out float f) && f == 0f);
+        Assert.True(back.TryGetInt("i", out int i) && i == 0);
+        Assert.True(back.TryGetString("s", out string text) && text == "");
+        Assert.False(back.TryGetFloat("i", out _));
+        Assert.False(back.TryGetInt("s", out _));
+        Assert.False(back.TryGetString("f", out _));
+        Assert.False(back.TryGetFloat("none", out _));
+    }
+
     [Fact]
     public void Damage_found_twice_in_the_same_second_keeps_both_copies()
     {

@@ -186,6 +186,7 @@ public sealed class CompactSavingTests
     [Fact]
     public void A_damaged_store_loads_what_can_be_read_and_keeps_the_rest()
     {
+        // As in the house: a negative amount is taken as stored; another kind or not a number is dropped.
         var store = SettingsStore.InMemory();
         store.SetString("money", "lots");
         store.SetFloat("coke", float.NaN);
@@ -200,7 +201,7 @@ public sealed class CompactSavingTests
             frames 1
             expect TheController.money == 100
             expect TheController.coke == 10
-            expect TheController.crack == 0
+            expect TheController.crack == -5
             expect TheController.molly == 0
             expect TheController.weed == 0
             expect TheController.heatf == 12

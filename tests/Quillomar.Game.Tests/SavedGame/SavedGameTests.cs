@@ -286,6 +286,106 @@ public sealed class SavedGameTests : IDisposable
     }
 
     [Fact]
+    public void A_recovered_game_left_without_saving_is_still_there_at_the_next_start()
+    {
+        foreach (float money in new[] { 500f, 900f })
+        {
+            using var game = _folder.Start();
+            game.Play("press StartGame");
+            game.Controller.Money = money;
+            game.Play(SaveSteps.Save);
+        }
+        File.WriteAllText(_folder.SettingsFile, "{ \"format\": ");
+
+        // The first start after the damage resumes the save before it; the player leaves without saving.
+        using (var recovered = _folder.Start())
+        {
+            recovered.Play(SaveSteps.Resume);
+            Assert.Equal(500f, recovered.Controller.Money);
+        }
+
+        using var next = _folder.Start();
+        next.Play("""
+            expect visible SavedGameNotice.notice
+            expect SavedGameNotice.notice == "Your last save was damaged, so the save before it will be resumed."
+            press Resumegame
+            expect MenuController.Money == 500
+            """);
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("a dangling link")]
+    public void A_save_file_gone_from_beside_its_backup_resumes_the_backup_with_the_notice(string how)
+    {
+        foreach (float money in new[] { 500f, 900f })
+        {
+            using var game = _folder.Start();
+            game.Play("press StartGame");
+            game.Controller.Money = money;
+            game.Play(SaveSteps.Save);
+        }
+        File.Delete(_folder.SettingsFile);
+        if (how == "a dangling link") File.CreateSymbolicLink(_folder.SettingsFile, Path.Join(_folder.Path, "gone.json"));
+
+        using var again = _folder.Start();
+        again.Play("""
+            expect SavedGameNotice.notice == "Your last save was damaged, so the save before it will be resumed."
+            press Resumegame
+            expect MenuController.Money == 500
+            """);
+    }
+
+    /// <summary>A value the resume cannot take, for each variant: the start screen says so once, in one line.</summary>
+    public static TheoryData<string, string, Action<ISettingsStore>> PartlyUnreadable => new()
+    {
+        { "house, money NaN", SceneNames.Main, s => { s.SetFloat("Moneykey", float.NaN); s.SetFloat("weedkey", 28); } },
+        { "house, rank as a number", SceneNames.Main, s => s.SetInt("Rankkey", 3) },
+        { "compact, money as a text", SceneNames.Compact, s => { s.SetString("money", "lots"); s.SetFloat("weed", 28); } },
+        { "compact, heat infinite", SceneNames.Compact, s => s.SetFloat("heatf", float.PositiveInfinity) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyUnreadable))]
+    public void A_saved_game_with_a_value_that_cannot_be_read_says_so_on_the_start_screen(string what, string scene, Action<ISettingsStore> spoil)
+    {
+        var store = SettingsStore.InMemory();
+        spoil(store);
+        using var game = new GamePlay(scene, settings: store);
+        game.Play("""
+            expect visible SavedGameNotice.notice
+            expect SavedGameNotice.notice == "Part of your saved game could not be read; the rest will be resumed."
+            """);
+        Assert.True(game.Errors.Count == 0, what + ": " + string.Join("; ", game.Errors));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Main)]
+    [InlineData(SceneNames.Compact)]
+    public void The_other_variants_bad_values_are_not_this_ones_to_tell(string scene)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetString(scene == SceneNames.Main ? "money" : "Moneykey", "lots");
+        using var game = new GamePlay(scene, settings: store);
+        game.Play("expect hidden SavedGameNotice.notice");
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(1024 * 1024)]
+    [InlineData(4 * 1024 * 1024)]
+    public void A_saved_rank_name_of_any_length_comes_back_cut_to_64_characters(int length)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("xpkey", 850); // no rank of its own: the saved name stays
+        store.SetString("Rankkey", new string('W', length));
+        using var game = new GamePlay(settings: store);
+        game.Play(SaveSteps.Resume + "\nframes 2");
+        Assert.Equal(new string('W', 64), game.Controller.rank);
+        Assert.Equal("Rank: " + new string('W', 64), game.Controller.ranktxt.Text);
+    }
+
+    [Fact]
     public void A_save_file_that_cannot_be_read_is_left_alone_and_the_menu_says_this_run_cannot_save()
     {
         Directory.CreateDirectory(_folder.SettingsFile); // a folder where the file should be
@@ -316,12 +416,19 @@ public sealed class SavedGameTests : IDisposable
         public float GetFloat(string key, float defaultValue = 0) => _inner.GetFloat(key, defaultValue);
         public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
         public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+        public bool TryGetFloat(string key, out float value) => _inner.TryGetFloat(key, out value);
+        public bool TryGetInt(string key, out int value) => _inner.TryGetInt(key, out value);
+        public bool TryGetString(string key, out string value) => _inner.TryGetString(key, out value);
         public void SetFloat(string key, float value) { Calls.Add(key); _inner.SetFloat(key, value); }
         public void SetInt(string key, int value) { Calls.Add(key); _inner.SetInt(key, value); }
         public void SetString(string key, string value) { Calls.Add(key); _inner.SetString(key, value); }
         public bool HasKey(string key) => _inner.HasKey(key);
         public void DeleteKey(string key) { Calls.Add("delete " + key); _inner.DeleteKey(key); }
         public void DeleteAll() { Calls.Add("delete all"); _inner.DeleteAll(); }
-        public void Save() => Calls.Add("Save");
+        public bool Save()
+        {
+            Calls.Add("Save");
+            return true;
+        }
     }
 }

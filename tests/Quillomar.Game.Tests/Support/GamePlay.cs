@@ -13,13 +13,16 @@ public sealed class GamePlay : IDisposable
 {
     private readonly HeadlessHost _host;
 
-    /// <summary>A run started in the given scene (the house by default), its first frame already run.</summary>
-    public GamePlay(string scene = SceneNames.Main, int seed = 7, ISettingsStore? settings = null)
+    /// <summary>
+    /// A run started in the given scene (the house by default), its first frame already run. With a data folder
+    /// the run opens its settings there as the game does at start-up (its lock included); without one they live in memory.
+    /// </summary>
+    public GamePlay(string scene = SceneNames.Main, int seed = 7, ISettingsStore? settings = null, string? dataFolder = null)
     {
         Log = new MemoryLog();
         App = GameApp.TryCreate(
-                  new HostOptions { Headless = true, Seed = seed, Scene = scene },
-                  new GameAppParts { Log = Log, Settings = settings ?? SettingsStore.InMemory(Log), LinkLauncher = Links },
+                  new HostOptions { Headless = true, Seed = seed, Scene = scene, DataDir = dataFolder },
+                  new GameAppParts { Log = Log, Settings = settings ?? (dataFolder is null ? SettingsStore.InMemory(Log) : null), LinkLauncher = Links },
                   out string error)
               ?? throw new InvalidOperationException(error);
         App.LoadStartScene();

@@ -1,0 +1,42 @@
+using Quillomar.Engine;
+using Quillomar.Game.Tests.Support;
+
+namespace Quillomar.Game.Tests.SavedGame;
+
+/// <summary>Two copies of the game on one data folder: the second says so and never saves over the first one's game.</summary>
+public sealed class SecondCopyTests : IDisposable
+{
+    private readonly SaveFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private void AssertSecondCopyCannotSave(float firstCopysMoney)
+    {
+        using var second = new GamePlay(dataFolder: _folder.Path);
+        second.Play("""
+            expect visible SavedGameNotice.notice
+            expect SavedGameNotice.notice == "The game is already running on this save, so this copy cannot save."
+            press Resumegame
+            set MenuController.Money 1
+            tap Phoneobj
+            press SaveGame
+            expect MenuController.genericText == "The game could not be saved. Your last save is kept."
+            """);
+        Assert.Equal(firstCopysMoney, _folder.Open().GetFloat("Moneykey"));
+    }
+
+    [Fact]
+    public void A_second_copy_in_the_same_process_reads_the_save_and_refuses_to_save_until_the_first_has_gone()
+    {
+        using (var first = new GamePlay(dataFolder: _folder.Path))
+        {
+            first.Play("press StartGame\nset MenuController.Money 777\n" + SaveSteps.Save);
+            AssertSecondCopyCannotSave(777f);
+            // The first copy saves on as before.
+            first.Play("set MenuController.Money 778\npress SaveGame\nexpect MenuController.genericText == \"Game Saved\"");
+        }
+
+        using var later = new GamePlay(dataFolder: _folder.Path);
+        later.Play("expect hidden SavedGameNotice.notice\npress Resumegame\nexpect MenuController.Money == 778\ntap Phoneobj\npress SaveGame\nexpect MenuController.genericText == \"Game Saved\"");
+    }
+}
