@@ -82,6 +82,17 @@ public sealed class GameApp : IDisposable
     public void RequestQuit(string by) => _quitAskedBy ??= by;
 
     /// <summary>
+    /// Runs the quit calls now if the desktop asked for them (<see cref="RequestQuit"/>), on the loop's thread between
+    /// frames: each frame does it first, and a host that runs no frames for a while (a minimised window) calls it itself.
+    /// </summary>
+    public void AnswerQuitRequest()
+    {
+        if (_quitAskedBy is not { } by || HasStopped) return;
+        Log.Write($"quillomar: {by}: quitting as the desktop asks");
+        Runtime.Quit();
+    }
+
+    /// <summary>
     /// After the game answers a close by asking the player, further closes are ignored this long (seconds of the
     /// host's frames): a double click on the close button must not take the question's answer for "quit anyway".
     /// </summary>
@@ -249,11 +260,7 @@ public sealed class GameApp : IDisposable
     /// </summary>
     public void RunFrame(float deltaTime)
     {
-        if (_quitAskedBy is { } by && !HasStopped)
-        {
-            Log.Write($"quillomar: {by}: quitting as the desktop asks");
-            Runtime.Quit();
-        }
+        AnswerQuitRequest();
         if (HasStopped) return;
         if (_sinceCloseQuestion < RepeatedCloseIgnoredSeconds) _sinceCloseQuestion += deltaTime;
         Runtime.Frame(deltaTime);

@@ -58,7 +58,11 @@ public sealed partial class WindowHost
     public void Attach(GameApp app)
     {
         ArgumentNullException.ThrowIfNull(app);
-        Attach(app.Runtime, app.RunFrame, () => app.HasStopped, () => app.CloseWindow());
+        Attach(app.Runtime, app.RunFrame, () => app.HasStopped, () => app.CloseWindow(), app.AnswerQuitRequest, why =>
+        {
+            app.RequestQuit(why);
+            app.AnswerQuitRequest();
+        });
         FollowDisplayOptions(new Game.GameOptions(app.Settings));
     }
 }

@@ -36,6 +36,10 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private Action<float>? _runGameFrame;
     private Func<bool>? _hasStopped;
     private Action? _closeWindow;
+    private Action? _answerQuitRequest;
+    private Action<string>? _quitNow;
+    private readonly PressLatch _presses = new();
+    private bool _minimised;
     private bool _closeWasAsked;
     private Vector2 _scriptPointer;
     private bool _scriptButton;
@@ -54,6 +58,9 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         bool msaa = GraphicsProbe.UseMsaa(settings.Msaa);
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (settings.Hidden) flags |= ConfigFlags.HiddenWindow;
+        // Minimised, raylib would otherwise wait inside its event call until the window is back: no pause call for
+        // the game, and no answer to a quit request (a logout's SIGTERM) until the player restores the window.
+        flags |= ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3?)");
@@ -71,6 +78,9 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         _scene = new SceneRenderer(_shapes);
         _ui = new UiRenderer(_font, _textures);
         _overlay = new AdvertOverlay(_font);
+
+        if (!X11.ButtonEventTap.Install(_presses)) log.Write("window: clicks are sampled once a frame here (no X display to read them from)");
+        X11.DisplayLoss.Install(QuitNow, ExitNoWindow);
     }
 
     /// <summary>
@@ -119,16 +129,26 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         {
             runtime.Frame(dt);
             (runtime.Services.Ads as LocalAdvertisingClient)?.Tick(dt);
-        }, () => runtime.HasQuit, runtime.Quit);
+        }, () => runtime.HasQuit, runtime.Quit, answerQuitRequest: null, quitNow: _ => runtime.Quit());
     }
 
-    private void Attach(Runtime runtime, Action<float> runGameFrame, Func<bool> hasStopped, Action closeWindow)
+    private void Attach(Runtime runtime, Action<float> runGameFrame, Func<bool> hasStopped, Action closeWindow,
+        Action? answerQuitRequest, Action<string> quitNow)
     {
         _runtime = runtime;
         _runGameFrame = runGameFrame;
         _hasStopped = hasStopped;
         _closeWindow = closeWindow;
+        _answerQuitRequest = answerQuitRequest;
+        _quitNow = quitNow;
         UpdateScreenSize(runtime);
+    }
+
+    /// <summary>The game's quit calls at once, without a question (the display is gone): nothing is left to ask on.</summary>
+    private void QuitNow(string why)
+    {
+        if (_runtime is null || HasStopped) return;
+        _quitNow?.Invoke(why);
     }
 
     private bool HasStopped => _hasStopped?.Invoke() ?? true;
@@ -168,7 +188,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
             _resumed = false;
             bool last = frames is { } n && _framesDrawn + 1 >= n;
             GiveKeys(runtime);
-            Step(dt, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+            var (buttonDown, pointer) = _presses.Take(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+            Step(dt, pointer, buttonDown);
             Draw(last && screenshotPath != null ? screenshotPath : null, ref screenshotTaken, ref exitCode);
             if (last) break;
         }
@@ -199,18 +220,24 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
 
     /// <summary>
     /// A minimised window is the desktop's app in the background: the game gets its pause call and no frames
-    /// (its clocks stand still) until the window is back; the frame after that counts no time.
+    /// (its clocks stand still) until the window is back; the frame after that counts no time. A quit request
+    /// (SIGTERM, Ctrl+C) is still answered meanwhile, within a twentieth of a second.
     /// </summary>
     private bool WaitWhileMinimized(Runtime runtime)
     {
         if (Raylib.IsWindowMinimized())
         {
+            if (!_minimised) _log.Write("window: minimised: the game is paused");
+            _minimised = true;
             if (!runtime.IsPaused) runtime.Pause(true);
             if (_audio != null) _audio.Paused = true;
+            _answerQuitRequest?.Invoke();
             Raylib.PollInputEvents();
             Raylib.WaitTime(0.05);
             return true;
         }
+        if (_minimised) _log.Write("window: restored");
+        _minimised = false;
         if (runtime.IsPaused)
         {
             runtime.Pause(false);
@@ -364,6 +391,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         _textures.Dispose();
         _font.Dispose();
         _shapes.Dispose();
+        X11.ButtonEventTap.Remove();
+        X11.DisplayLoss.Remove();
         Raylib.CloseWindow();
         _windowOpen = false;
     }

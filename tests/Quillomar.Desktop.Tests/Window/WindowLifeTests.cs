@@ -1,0 +1,95 @@
+using System.Numerics;
+using Quillomar.Desktop.Window;
+using Quillomar.Engine;
+using Quillomar.Hosting;
+
+namespace Quillomar.Desktop.Tests.Window;
+
+/// <summary>
+/// The compact game in a real window on a screen of the test's own, played and left as a player and a desktop do: a
+/// quick click, minimising, SIGTERM while minimised, and the X server going away. Each leaves the game saved.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowLifeTests : IDisposable
+{
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Prompt = TimeSpan.FromSeconds(10);
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    /// <summary>Where the start screen's "New game" button is in a 1280x720 window, as the scene lays it out.</summary>
+    private static Vector2 NewGameButton()
+    {
+        using var app = GameApp.TryCreate(new HostOptions { Headless = true, Scene = Game.SceneNames.Compact },
+                            new GameAppParts { Log = new MemoryLog(), Settings = SettingsStore.InMemory() }, out string error)
+                        ?? throw new InvalidOperationException(error);
+        app.LoadStartScene();
+        new HeadlessHost(app).RunFrame();
+        var button = Hosting.Scripting.SceneRefs.FindObject(app.Runtime, "newgame", out _)?.GetComponent<Button>()
+                     ?? throw new InvalidOperationException("no newgame button in the compact scene");
+        return button.ScreenRect.Center;
+    }
+
+    /// <summary>The compact game in a window, past its start screen by a click on "New game".</summary>
+    private LiveGame StartCompactGame(PrivateScreen screen, bool clickBetweenFrames = false)
+    {
+        var game = new LiveGame(screen, "--scene", Game.SceneNames.Compact, "--data-dir", _data.Path, "--no-ads", "--seed", "7");
+        game.WaitFor(WindowHost.FirstFrameMarker, StartTimeout);
+        game.Click(NewGameButton(), clickBetweenFrames);
+        return game;
+    }
+
+    /// <summary>The compact game wrote its save (its moment of saving is there only once a game is under way).</summary>
+    private bool Saved() => SettingsStore.Open(new DataFolder(_data.Path), NullLog.Instance).HasKey("timeClosed");
+
+    [PrivateScreenFact]
+    public void A_click_whose_press_and_release_both_come_between_two_frames_presses_the_button()
+    {
+        using var screen = new PrivateScreen(windowManager: false);
+        using var game = StartCompactGame(screen, clickBetweenFrames: true);
+        Thread.Sleep(500);
+
+        game.Signal("TERM");
+
+        Assert.Equal(0, game.WaitForExit(Prompt));
+        // Leaving saves the game only once "New game" took the player off the start screen.
+        Assert.True(Saved(), "the click did not start the game:\n" + game.Log);
+    }
+
+    [PrivateScreenFact(windowManager: true)]
+    public void Minimising_saves_the_game_and_SIGTERM_is_answered_while_minimised()
+    {
+        using var screen = new PrivateScreen(windowManager: true);
+        using var game = StartCompactGame(screen);
+        Thread.Sleep(500);
+        Assert.False(Saved());
+
+        Assert.Equal(0, screen.Tool("xdotool", "windowminimize", game.Window()).Code);
+        game.WaitFor("window: minimised: the game is paused", Prompt);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!Saved() && waited.Elapsed < Prompt) Thread.Sleep(50);
+        Assert.True(Saved(), "minimising did not save the game:\n" + game.Log);
+
+        game.Signal("TERM");
+
+        Assert.Equal(0, game.WaitForExit(Prompt));
+        Assert.Contains("quillomar: SIGTERM: quitting as the desktop asks", game.Log);
+        Assert.DoesNotContain("window: restored", game.Log);
+    }
+
+    [PrivateScreenFact]
+    public void When_the_display_goes_away_the_quit_calls_run_before_the_process_ends()
+    {
+        var screen = new PrivateScreen(windowManager: false);
+        using var game = StartCompactGame(screen);
+        Thread.Sleep(500);
+
+        screen.Stop();
+        screen.Dispose();
+
+        Assert.Equal(2, game.WaitForExit(Prompt));
+        Assert.Contains("quillomar: the display went away: the game quits", game.Log);
+        Assert.True(Saved(), "the game was not saved when its display went away:\n" + game.Log);
+    }
+}
