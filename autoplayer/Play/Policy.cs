@@ -218,13 +218,8 @@ internal sealed class Policy
         return true;
     }
 
-    private float Stock(string kind) => kind switch
-    {
-        "Lime Candy" => _mc.weed,
-        "Rock Candy" => _mc.crack,
-        "Vanilla Candy" => _mc.coke,
-        _ => 0f,
-    };
+    /// <summary>The stock of the kind a customer asks for by its shown name; none of a name that is no product.</summary>
+    private float Stock(string shownName) => ProductKinds.Shown(shownName) is { HouseStock: { } stock } ? stock(_mc) : 0f;
 
     private bool AnswerTheDoor()
     {
@@ -244,24 +239,24 @@ internal sealed class Policy
     }
 
     /// <summary>Pieces of one kind lying on the table top (not yet on the scale), and the bags they need.</summary>
-    private List<SceneObject> LooseOnTable(string tag, out float grams, float gramsPerUnit)
+    private List<SceneObject> LooseOnTable(ProductKind kind, out float grams)
     {
         var found = new List<SceneObject>();
         grams = 0;
-        foreach (var o in _hands.Runtime.FindAllWithTag(tag))
+        foreach (var o in _hands.Runtime.FindAllWithTag(kind.LooseTag))
         {
             var p = o.Position;
             // Product that rolled off the table lies on the floor, out of the table view's reach.
             if (p.Y > -1f && p.Y < 1.5f && _onTheFloor.Add(o)) _record.PiecesOnTheFloor++;
             if (!OverTheTable(o)) continue;
             found.Add(o);
-            grams += (o.GetComponent<Rigidbody>()?.Mass ?? 1f) * gramsPerUnit;
+            grams += (o.GetComponent<Rigidbody>()?.Mass ?? 1f) * kind.GramsPerScaleUnit;
         }
         return found;
     }
 
-    private static readonly (string Tag, string OnScale, float GramsPerUnit)[] Kinds =
-        [(Tags.Weed, Tags.WeedOnScale, 28f), (Tags.Crack, Tags.CrackOnScale, 1f), (Tags.Coke, Tags.CokeOnScale, 7f)];
+    /// <summary>The kinds the house bags, in the order the bot brings them to the scale.</summary>
+    private static readonly IReadOnlyList<ProductKind> Kinds = ProductKinds.InTheHouse;
 
     /// <summary>
     /// Rule: whatever product lies on the table goes onto the scale, one kind at a time, and into bags. The scale
@@ -270,7 +265,7 @@ internal sealed class Policy
     private bool BagWhatLiesOnTheTable()
     {
         PruneForgottenPieces();
-        var onScale = Kinds.Select(k => _hands.Runtime.FindAllWithTag(k.OnScale).Where(OverTheTable).ToList()).ToArray();
+        var onScale = Kinds.Select(k => _hands.Runtime.FindAllWithTag(k.OnScaleTag).Where(OverTheTable).ToList()).ToArray();
         int kindsOnScale = onScale.Count(l => l.Count > 0);
         if (kindsOnScale >= 2)
         {
@@ -288,15 +283,17 @@ internal sealed class Policy
         if (kindsOnScale == 1)
         {
             int k = Array.FindIndex(onScale, l => l.Count > 0);
-            return BagTheScale(Kinds[k].GramsPerUnit);
+            return BagTheScale(Kinds[k].GramsPerScaleUnit);
         }
 
-        foreach (var (tag, _, perUnit) in Kinds)
+        foreach (var kind in Kinds)
         {
-            var pieces = LooseOnTable(tag, out _, perUnit).Where(p => !_outOfReach.TryGetValue(p, out double until) || Now >= until).ToList();
+            string tag = kind.LooseTag;
+            float perUnit = kind.GramsPerScaleUnit;
+            var pieces = LooseOnTable(kind, out _).Where(p => !_outOfReach.TryGetValue(p, out double until) || Now >= until).ToList();
             if (pieces.Count == 0) continue;
             // A press bags everything on the scale: bring a few pieces, with bags for all of them.
-            var batch = pieces.Take(tag == Tags.Crack ? 4 : 1).ToList();
+            var batch = pieces.Take(kind == ProductKinds.Crack ? 4 : 1).ToList();
             float need = batch.Sum(p => (p.GetComponent<Rigidbody>()?.Mass ?? 1f) * perUnit);
             if (_mc.bags < need && !BuyBags(need)) return false;
             if (!_hands.Press(nameof(MenuController.TableButton))) return false;
@@ -398,7 +395,7 @@ internal sealed class Policy
     /// <summary>Rule: keep bags, weed, coke, sugar and water above their marks, buying what the spare cash allows.</summary>
     private bool Restock()
     {
-        float looseWeed = Loose(Tags.Weed, 28f), looseCoke = Loose(Tags.Coke, 7f);
+        float looseWeed = Loose(ProductKinds.Weed), looseCoke = Loose(ProductKinds.Coke);
         if (_mc.bags < BagsWanted && _mc.Money >= 100)
             return BuyCounted(nameof(MenuController.PhoneShop), nameof(MenuController.bagsreup), 2);
         if (_mc.weed + looseWeed < WeedWanted)
@@ -415,9 +412,9 @@ internal sealed class Policy
         return false;
     }
 
-    private float Loose(string tag, float perUnit)
+    private float Loose(ProductKind kind)
     {
-        LooseOnTable(tag, out float grams, perUnit);
+        LooseOnTable(kind, out float grams);
         return grams;
     }
 

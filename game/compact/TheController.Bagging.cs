@@ -7,8 +7,6 @@ namespace Quillomar.Game;
 // ounce (28 grams) of weed or molly, or one gram of crack.
 public sealed partial class TheController
 {
-    public const float GramsPerOunce = 28f;
-
     /// <summary>How far a bagged object is thrown along its own axes, per second of the frame, out of sight.</summary>
     private static readonly Vector3 ThrowAway = new Vector3(0, 5000, 0) * 2;
 
@@ -20,20 +18,21 @@ public sealed partial class TheController
     /// </summary>
     public void Bag()
     {
-        weed += BagKind(Tags.WeedOnScale, ref weedonscale, GramsPerOunce);
-        molly += BagKind(Tags.MollyOnScale, ref mollyonscale, GramsPerOunce);
-        crack += BagKind(Tags.CrackOnScale, ref crackonscale, 1f);
+        foreach (var kind in Bagged) kind.CompactStock(this) += BagKind(kind, ref ReportedOnScale(kind));
     }
 
+    /// <summary>The kinds this controller bags, in the order it bags them (coke it buys straight into stock).</summary>
+    private static readonly ProductKind[] Bagged = [ProductKinds.Weed, ProductKinds.Molly, ProductKinds.Crack];
+
     /// <summary>The grams that the pieces of one kind on the scale make; nothing when none lies there (its flag then stays).</summary>
-    private float BagKind(string markedTag, ref bool onScale, float gramsPerUnit)
+    private float BagKind(ProductKind kind, ref bool onScale)
     {
-        var pieces = Runtime.FindAllWithTag(markedTag);
+        var pieces = Runtime.FindAllWithTag(kind.OnScaleTag);
         if (pieces.Count == 0) return 0;
         float grams = 0;
         if (onScale)
             foreach (var piece in pieces)
-                grams += (piece.GetComponent<Rigidbody>()?.Mass ?? 0) * gramsPerUnit;
+                grams += (piece.GetComponent<Rigidbody>()?.Mass ?? 0) * kind.GramsPerScaleUnit;
         foreach (var piece in pieces)
         {
             piece.Translate(ThrowAway * Time.DeltaTime);
@@ -41,6 +40,15 @@ public sealed partial class TheController
         }
         onScale = false;
         return grams;
+    }
+
+    /// <summary>The flag the scale's named message set for a kind this controller bags.</summary>
+    private ref bool ReportedOnScale(ProductKind kind)
+    {
+        if (kind == ProductKinds.Weed) return ref weedonscale;
+        if (kind == ProductKinds.Molly) return ref mollyonscale;
+        if (kind == ProductKinds.Crack) return ref crackonscale;
+        throw new ArgumentException($"the compact variant does not bag {kind.Name}", nameof(kind));
     }
 
     /// <summary>Two grams of crack, on the house.</summary>

@@ -32,10 +32,10 @@ public sealed partial class TheController
         }
         (doc, price) = drugofc switch
         {
-            <= 15 => ("coke", amount * Random.Range(75, 105)),
-            <= 50 => ("weed", amount * 5),
-            <= 65 => ("crack", amount * Random.Range(100, 120)),
-            _ => ("molly", amount * Random.Range(75, 105)),
+            <= 15 => (ProductKinds.Coke.Name, amount * Random.Range(75, 105)),
+            <= 50 => (ProductKinds.Weed.Name, amount * 5),
+            <= 65 => (ProductKinds.Crack.Name, amount * Random.Range(100, 120)),
+            _ => (ProductKinds.Molly.Name, amount * Random.Range(75, 105)),
         };
         servetext.Text = intro[Random.Range(0, intro.Length)] + " " + amtWanted[Random.Range(0, amtWanted.Length)] + " " + doc;
         amountt.Text = Numbers.Integer(amount) + Grams;
@@ -54,7 +54,13 @@ public sealed partial class TheController
     public void Yes()
     {
         if (!doorc.Enabled) return;
-        ref float stock = ref StockOf(doc);
+        // A request for something that is no product of the game is refused, never sold from another stock.
+        if (ProductKinds.Named(doc) is not { } kind)
+        {
+            Log.Write("sale refused: \"" + doc + "\" is no product");
+            return;
+        }
+        ref float stock = ref kind.CompactStock(this);
         if (stock < amount) return;
         stock -= amount;
         money += price;
@@ -80,16 +86,5 @@ public sealed partial class TheController
     {
         if (!doorc.Enabled || !customerAtDoor) return;
         customertimer = 0;
-    }
-
-    private ref float StockOf(string product)
-    {
-        switch (product)
-        {
-            case "weed": return ref weed;
-            case "crack": return ref crack;
-            case "molly": return ref molly;
-            default: return ref coke;
-        }
     }
 }

@@ -10,4 +10,7 @@ public readonly record struct IntRange(int From, int To)
 {
     /// <summary>Draws one number of the range from the game's random source.</summary>
     public int Draw(IRandomSource random) => random.Range(From, To);
+
+    /// <summary>The one number of a range that holds only one, without a draw; otherwise a draw.</summary>
+    public int Take(IRandomSource random) => To - From == 1 ? From : Draw(random);
 }

@@ -33,9 +33,8 @@ public sealed partial class MenuController
     public void Yesdoor()
     {
         playingnoise = false;
-        if (doc == ProductNames.Weed && weed >= amount) SellWeed();
-        if (doc == ProductNames.Crack && crack >= amount) SellCrack();
-        if (doc == ProductNames.Coke && coke >= amount) SellCoke();
+        if (ProductKinds.Shown(doc) is not { } kind) return;
+        if (kind.HouseStock!(this) >= amount) Sell(kind);
     }
 
     /// <summary>Refuse button of the door canvas: the customer leaves; it costs and gives nothing.</summary>
@@ -46,34 +45,15 @@ public sealed partial class MenuController
         CloseDoorVisit();
     }
 
-    private void SellWeed()
+    private void Sell(ProductKind kind)
     {
         addeallimit = 0;
-        soldweednum += amount;
-        TutorialStep(ref saletut, FirstSaleTutorial, 2);
-        ChangeHeat(HeatEvent.WeedSold);
-        experience += 1;
-        weed -= amount;
-        BankSale();
-    }
-
-    private void SellCrack()
-    {
-        addeallimit = 0;
-        soldcracknum += amount;
-        ChangeHeat(HeatEvent.CrackSold);
-        experience += Random.Range(2, 4);
-        crack -= amount;
-        BankSale();
-    }
-
-    private void SellCoke()
-    {
-        addeallimit = 0;
-        soldcokenum += amount;
-        ChangeHeat(HeatEvent.CokeSold);
-        experience += Random.Range(1, 3);
-        coke -= amount;
+        kind.SoldCounter!(this) += amount;
+        // Only a sale of weed, the first product of a game, brings the first-sale tip.
+        if (kind == ProductKinds.Weed) TutorialStep(ref saletut, FirstSaleTutorial, 2);
+        ChangeHeat(kind.SaleHeat!.Value);
+        experience += kind.SaleExperience.Take(Random);
+        kind.HouseStock!(this) -= amount;
         BankSale();
     }
 

@@ -20,7 +20,7 @@ public sealed class CrackDissolve : Component
     protected override void OnFrame()
     {
         var piece = Owner;
-        if (piece.Tag is Tags.Crack or Tags.Weed or Tags.Coke or Tags.Molly && piece.Position.Y <= BelowTheHouse)
+        if (ProductKinds.Loose(piece.Tag) != null && piece.Position.Y <= BelowTheHouse)
             dissolver -= Time.DeltaTime;
         if (dissolver <= 0) Destroy(piece);
     }

@@ -8,9 +8,6 @@ namespace Quillomar.Game;
 public sealed partial class MenuController : ICookpotKitchen
 {
     private const string NoBagsMessage = "Tap the phone, go to the store, and get some bags.";
-    private const string WeedBagsMessage = "An ounce of Lime Candy uses 28 bags you have ";
-    private const string CrackBagsMessage = "Make sure you have enough bags";
-    private const string CokeBagsMessage = "Make sure you have enough bags this uses 7 you have ";
 
     /// <summary>How far a bagged object is thrown, per second of the frame: far out of the house in one frame.</summary>
     private static readonly Vector3 ThrowOut = new Vector3(2000f, 5000f, 2000f) * 2f;
@@ -31,63 +28,39 @@ public sealed partial class MenuController : ICookpotKitchen
         StatManager();
         experience += 1;
 
-        var weedObjects = Runtime.FindAllWithTag(Tags.WeedOnScale);
-        var crackObjects = Runtime.FindAllWithTag(Tags.CrackOnScale);
-        var cokeObjects = Runtime.FindAllWithTag(Tags.CokeOnScale);
-        int kinds = (weedObjects.Count > 0 ? 1 : 0) + (crackObjects.Count > 0 ? 1 : 0) + (cokeObjects.Count > 0 ? 1 : 0);
-        if (kinds >= 2)
+        // Each kind the house deals in, with what of it lies on the scale.
+        var kinds = ProductKinds.InTheHouse;
+        var onScale = new List<SceneObject>[kinds.Count];
+        int kindsOnScale = 0;
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            onScale[i] = Runtime.FindAllWithTag(kinds[i].OnScaleTag);
+            if (onScale[i].Count > 0) kindsOnScale++;
+        }
+        if (kindsOnScale >= 2)
         {
             warnya();
             return;
         }
 
-        if (weedObjects.Count > 0)
+        for (int i = 0; i < kinds.Count; i++)
         {
-            if (weedonscale)
+            if (onScale[i].Count == 0) continue;
+            var kind = kinds[i];
+            ref bool reported = ref ReportedOnScale(kind);
+            if (reported)
             {
-                float grams = conscale * 28;
+                float grams = conscale * kind.GramsPerScaleUnit;
                 if (bags < grams)
                 {
-                    ShowMessage(WeedBagsMessage + Numbers.General(bags));
+                    ShowMessage(kind.NotEnoughBagsSaysHowMany ? kind.NotEnoughBags + Numbers.General(bags) : kind.NotEnoughBags);
                     return;
                 }
-                weed += grams;
+                kind.HouseStock!(this) += grams;
                 bags -= grams;
             }
-            ThrowAway(weedObjects);
-            weedonscale = false;
-        }
-        if (crackObjects.Count > 0)
-        {
-            if (crackonscale)
-            {
-                float grams = conscale;
-                if (bags < grams)
-                {
-                    ShowMessage(CrackBagsMessage);
-                    return;
-                }
-                crack += grams;
-                bags -= grams;
-            }
-            ThrowAway(crackObjects);
-            crackonscale = false;
-        }
-        if (cokeObjects.Count > 0)
-        {
-            if (cokeonscale)
-            {
-                float grams = conscale * 7;
-                if (bags < grams)
-                {
-                    ShowMessage(CokeBagsMessage + Numbers.General(bags));
-                    return;
-                }
-                coke += grams;
-                bags -= grams;
-            }
-            ThrowAway(cokeObjects);
-            cokeonscale = false;
+            ThrowAway(onScale[i]);
+            reported = false;
         }
     }
 
@@ -97,6 +70,15 @@ public sealed partial class MenuController : ICookpotKitchen
         // A frame of no time would leave the bagged product lying on the scale, to be bagged a second time.
         float frame = Math.Max(Time.DeltaTime, GameTime.FixedStep);
         foreach (var piece in objects) piece.Translate(ThrowOut * frame);
+    }
+
+    /// <summary>The flag the scale's named message set for a kind of the house.</summary>
+    private ref bool ReportedOnScale(ProductKind kind)
+    {
+        if (kind == ProductKinds.Weed) return ref weedonscale;
+        if (kind == ProductKinds.Crack) return ref crackonscale;
+        if (kind == ProductKinds.Coke) return ref cokeonscale;
+        throw new ArgumentException($"the house has no {kind.Name} on its scale", nameof(kind));
     }
 
     // The scale's named messages: the kind lies on the scale.

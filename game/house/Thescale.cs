@@ -38,47 +38,25 @@ public sealed class Thescale : Component
 
     private const string WeightPrefix = "Weight ";
 
-    /// <summary>
-    /// What the scale tells apart: a kind's loose and on-scale tags, how its readout scales the mass and names the
-    /// unit, and the message that tells the controller it lies here.
-    /// </summary>
-    private sealed record Weighable(string Loose, string Marked, float ReadoutPerUnit, string Unit, string Message);
-
-    private static readonly Weighable[] Kinds =
-    [
-        new(Tags.Crack, Tags.CrackOnScale, 1f, " G", "crackos"),
-        new(Tags.Coke, Tags.CokeOnScale, 7f, " G", "cokeos"),
-        new(Tags.Weed, Tags.WeedOnScale, 1f, "Oz", "weedos"),
-        new(Tags.Molly, Tags.MollyOnScale, 1f, "Oz", "mollyos"),
-    ];
-
-    /// <summary>The flag of the kind at that place in <see cref="Kinds"/>.</summary>
-    private ref bool OnScale(int kind)
+    /// <summary>The flag of a kind.</summary>
+    private ref bool OnScale(ProductKind kind)
     {
-        switch (kind)
-        {
-            case 0: return ref crackonscale;
-            case 1: return ref cokeonscale;
-            case 2: return ref weedonscale;
-            default: return ref mollyonscale;
-        }
+        if (kind == ProductKinds.Crack) return ref crackonscale;
+        if (kind == ProductKinds.Coke) return ref cokeonscale;
+        if (kind == ProductKinds.Weed) return ref weedonscale;
+        return ref mollyonscale;
     }
 
     protected override void OnContactBegin(Contact contact)
     {
         var other = contact.Other;
         float mass = contact.OtherBody?.Mass ?? 0f;
-        // The kinds are tested in a row; each test sees the tag as the one before may have left it.
-        for (int i = 0; i < Kinds.Length; i++)
-        {
-            var kind = Kinds[i];
-            if (other.Tag != kind.Loose && other.Tag != kind.Marked) continue;
-            Arrive(mass);
-            weightnum.Text = WeightPrefix + Numbers.General(massofc * kind.ReadoutPerUnit) + kind.Unit;
-            other.Tag = kind.Marked;
-            TellController(kind.Message);
-            OnScale(i) = true;
-        }
+        if (ProductKinds.Tagged(other.Tag) is not { } kind) return;
+        Arrive(mass);
+        weightnum.Text = WeightPrefix + Numbers.General(massofc * kind.ReadoutPerUnit) + kind.ReadoutUnit;
+        other.Tag = kind.OnScaleTag;
+        TellController(kind.ScaleMessage);
+        OnScale(kind) = true;
     }
 
     protected override void OnContactEnd(Contact contact)
@@ -95,14 +73,9 @@ public sealed class Thescale : Component
             massofc = 0;
             weightnum.Text = "Weight: 0";
         }
-        for (int i = 0; i < Kinds.Length; i++)
-        {
-            var kind = Kinds[i];
-            if (other.Tag != kind.Loose && other.Tag != kind.Marked) continue;
-            other.Tag = kind.Loose;
-            OnScale(i) = false;
-            break;
-        }
+        if (ProductKinds.Tagged(other.Tag) is not { } kind) return;
+        other.Tag = kind.LooseTag;
+        OnScale(kind) = false;
     }
 
     protected override void OnFrame()

@@ -19,26 +19,26 @@ public sealed partial class MenuController
 
     public void buypoundofweed()
     {
-        if (BuyPound(WeedPoundCoins, ref weed, WeedBrick)) boughtweednum += GramsPerPound;
+        BuyPound(ProductKinds.Weed, WeedPoundCoins, WeedBrick);
     }
 
     public void buypoundofcoke()
     {
-        if (BuyPound(CokePoundCoins, ref coke, CokeBrick)) boughtcokenum += GramsPerPound;
+        BuyPound(ProductKinds.Coke, CokePoundCoins, CokeBrick);
     }
 
     /// <summary>A pound into stock (with autobag) or as a brick on the table, for coins; no dollars, heat or experience.</summary>
-    private bool BuyPound(int coins, ref float stock, Template brick)
+    private void BuyPound(ProductKind kind, int coins, Template brick)
     {
         if (veskcoinwallet < coins)
         {
             ShowMessage("You need more veskcoin. You have " + Numbers.General(veskcoinwallet));
-            return false;
+            return;
         }
-        if (!Ledger.CanTakeExactly(veskcoinwallet, coins)) return false;
-        if (autobag) stock += GramsPerPound;
+        if (!Ledger.CanTakeExactly(veskcoinwallet, coins)) return;
+        if (autobag) kind.HouseStock!(this) += GramsPerPound;
         else Instantiate(brick, BrickSpot, drugspawn.Rotation);
         veskcoinwallet -= coins;
-        return true;
+        kind.BoughtCounter!(this) += GramsPerPound;
     }
 }

@@ -135,30 +135,31 @@ public sealed partial class MenuController
         ShowWeedAdvertOffer(false);
         ShowAmountControls(true);
         if (!CanAfford(productCost)) return;
-        boughtweednum += GramsPerOunce * productNumber;
-        DeliverProduct(ref weed, GramsPerOunce, weedobje, HeatEvent.WeedBought);
+        DeliverProduct(ProductKinds.Weed, weedobje);
     }
 
     private void BuyCoke()
     {
         ShowAmountControls(true);
         if (!CanAfford(productCost)) return;
-        boughtcokenum += GramsPerQuarter * productNumber;
-        DeliverProduct(ref coke, GramsPerQuarter, cokeObj, HeatEvent.CokeBought);
+        DeliverProduct(ProductKinds.Coke, cokeObj);
     }
 
     /// <summary>
-    /// The rest of a weed or coke purchase: heat and experience, then each unit into stock (with autobag) or
-    /// onto the table as a loose piece at its own spot.
+    /// The rest of a weed or coke purchase: the grams counted as bought, heat and experience, then each unit (one
+    /// scale unit of the kind: an ounce, a quarter) into stock (with autobag) or onto the table as a loose piece
+    /// at its own spot.
     /// </summary>
-    private void DeliverProduct(ref float stock, int gramsPerUnit, Template unit, HeatEvent heat)
+    private void DeliverProduct(ProductKind kind, Template unit)
     {
+        int gramsPerUnit = (int)kind.GramsPerScaleUnit;
+        kind.BoughtCounter!(this) += gramsPerUnit * productNumber;
         drugspawn.Position = DeliverySpot();
         experience++;
-        ChangeHeat(heat);
+        ChangeHeat(kind.PurchaseHeat!.Value);
         for (int i = 0; i < productNumber; i++)
         {
-            if (autobag) stock += gramsPerUnit;
+            if (autobag) kind.HouseStock!(this) += gramsPerUnit;
             else DeliverAtSpot(unit);
         }
         productNumber = 0;

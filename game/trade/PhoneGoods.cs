@@ -36,9 +36,6 @@ public static class PhoneGoods
 
     public const int CookpotPrice = 800, UpgradePrice = 500, GunPrice = 800, KnifePrice = 250, LawyerPrice = 750;
 
-    /// <summary>Grams in one delivered unit: an ounce of weed, a quarter of coke.</summary>
-    public const int GramsPerOunce = 28, GramsPerQuarter = 7;
-
     /// <summary>The unit labels of the picker.</summary>
     public const string OunceUnit = "Oz", QuarterUnit = "Quarter", BoxUnit = "Box of 250", PackUnit = "Pack of 10",
         WaterUnit = "48 Pack", ClipUnit = "Clip";

@@ -116,6 +116,34 @@ public sealed class CompactCustomerTests
             """);
     }
 
+    [Theory]
+    [InlineData(15, "coke", "90 ")]
+    [InlineData(30, "weed", "")]
+    [InlineData(60, "crack", "110 ")]
+    [InlineData(70, "molly", "90 ")]
+    public void A_sale_takes_the_kind_asked_for_and_no_other(int d, string product, string perGram)
+    {
+        using var game = CompactGame.Started();
+        var tc = game.Tc();
+        (tc.weed, tc.coke, tc.crack, tc.molly) = (20, 20, 20, 20);
+
+        game.Play($"""
+            set TheController.customertimer 0
+            random 0 1 9 {d} 10 5 {perGram}0 0
+            frames 1
+            expect TheController.servetext == "Wassup I need  {product}"
+            press Door
+            tap frontdoor
+            frames 1
+            press Yes
+            frames 1
+            expect hidden TheController.doorc
+            """);
+
+        var stocks = new Dictionary<string, float> { ["weed"] = tc.weed, ["coke"] = tc.coke, ["crack"] = tc.crack, ["molly"] = tc.molly };
+        foreach (var (kind, grams) in stocks) Assert.Equal(kind == product ? 15f : 20f, grams);
+    }
+
     [Fact]
     public void Without_enough_stock_the_sale_does_nothing_and_the_door_stays_open()
     {
