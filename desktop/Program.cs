@@ -19,6 +19,9 @@ public static class Program
             case LaunchMode.Help:
                 Console.Out.WriteLine(Usage.Text);
                 return ExitOk;
+            case LaunchMode.Version:
+                Console.Out.WriteLine(Usage.NameAndVersion);
+                return ExitOk;
             case LaunchMode.Refuse:
                 return Refuse(decision.Error!);
         }

@@ -167,10 +167,13 @@ public sealed class GameApp : IDisposable
             log = devLog;
         }
 
+        int seed = options.Seed ?? (options.Headless ? 0 : unchecked((int)DateTime.UtcNow.Ticks));
+        // The first line of every log says which build ran where: a bug report starts with it.
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"{CommandLine.Usage.NameAndVersion} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}: {(options.Headless ? "headless" : "window")}, seed {seed}, adverts {(options.NoAds ? "off" : "on")}"));
+
         IClock clock = parts.Clock ?? (options.Headless ? new FixedClock() : SystemClock.Instance);
         string dataFolder = temporaryFolder ?? ResolveDataFolder(options, log, parts.Environment);
         ISettingsStore settings = parts.Settings ?? OpenSettings(new DataFolder(dataFolder), log, owned);
-        int seed = options.Seed ?? (options.Headless ? 0 : unchecked((int)DateTime.UtcNow.Ticks));
 
         var app = new GameApp(options, content, log, settings, clock, seed, options.Headless ? null : new AudioOutputSlot());
         app._owned.AddRange(owned);
@@ -203,7 +206,6 @@ public sealed class GameApp : IDisposable
             return null;
         }
 
-        log.Write(string.Create(CultureInfo.InvariantCulture, $"quillomar: {(options.Headless ? "headless" : "window")}, seed {seed}, adverts {(options.NoAds ? "off" : "on")}"));
         error = "";
         return app;
     }

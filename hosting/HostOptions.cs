@@ -35,4 +35,7 @@ public sealed record HostOptions
 
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
+
+    /// <summary>Print the game's name and version and stop.</summary>
+    public bool ShowVersion { get; init; }
 }

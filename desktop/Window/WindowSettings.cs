@@ -5,7 +5,8 @@ public sealed record WindowSettings
 {
     public const string GameTitle = "Dovrenn: Quillomar";
 
-    public string Title { get; init; } = GameTitle;
+    /// <summary>The window's title: the game's name and version, so a screenshot of a bug says which build.</summary>
+    public string Title { get; init; } = GameTitle + " " + Game.GameBuild.Version;
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Resizable { get; init; } = true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillomar.Engine;
 
@@ -9,8 +10,16 @@ namespace Quillomar.Engine;
 /// physics step while the component is enabled and its object active. Services are reached through the
 /// object's runtime, never through statics, so a test can hand in others.
 /// </summary>
+[DynamicallyAccessedMembers(Kept)]
 public abstract class Component
 {
+    /// <summary>
+    /// What every component type keeps in a trimmed build: buttons bind handlers by name, named messages call
+    /// methods by name (public or private), the scene checks and play scripts read fields and properties.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes Kept = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties;
+
     private SceneObject? _owner;
     private bool _enabled = true;
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillomar.Engine;
@@ -15,7 +16,10 @@ internal sealed class ComponentHooks
     /// <summary>The role the type has one of in play (<see cref="OneInPlayAttribute"/>), or null.</summary>
     public string? OneInPlayRole { get; private init; }
 
-    public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, t => new ComponentHooks
+    public static ComponentHooks For([DynamicallyAccessedMembers(Component.Kept)] Type type) =>
+        Cache.TryGetValue(type, out var hooks) ? hooks : Cache.GetOrAdd(type, Find(type));
+
+    private static ComponentHooks Find([DynamicallyAccessedMembers(Component.Kept)] Type t) => new()
     {
         FirstFrame = Overrides(t, nameof(Component.OnFirstFrame)),
         Frame = Overrides(t, nameof(Component.OnFrame)),
@@ -23,10 +27,10 @@ internal sealed class ComponentHooks
         Contacts = Overrides(t, nameof(Component.OnContactBegin), typeof(Contact)) || Overrides(t, nameof(Component.OnContactStay), typeof(Contact))
                    || Overrides(t, nameof(Component.OnContactEnd), typeof(Contact)),
         OneInPlayRole = OneInPlayRoleCache.Of(t),
-    });
+    };
 
     // By signature: a game method that only shares the name (another overload) is neither a hook nor ambiguous.
-    private static bool Overrides(Type type, string name, params Type[] parameters)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.Kept)] Type type, string name, params Type[] parameters)
     {
         var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return m != null && m.DeclaringType != typeof(Component);

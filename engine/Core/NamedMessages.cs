@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillomar.Engine;
@@ -42,6 +43,8 @@ internal static class NamedMessages
     }
 
     /// <summary>The receiving method: with an argument, a one-parameter method; without, a parameterless one (else a one-parameter one gets its default).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type walked is a component or a base class of one below Component: the annotation on Component keeps their methods.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "The cache's types come from GetType() of components, whose methods the annotation on Component keeps.")]
     private static MethodInfo? Find(Type type, string name, bool withArgument) =>
         Cache.GetOrAdd((type, name, withArgument), key =>
         {
@@ -60,6 +63,7 @@ internal static class NamedMessages
             return null;
         });
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only value types are made, and every value type has its zero value without a constructor.")]
     private static object? DefaultFor(ParameterInfo parameter) =>
         parameter.HasDefaultValue ? parameter.DefaultValue
         : parameter.ParameterType.IsValueType ? Activator.CreateInstance(parameter.ParameterType)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
@@ -30,7 +31,7 @@ public static class RecordFile
 
     /// <summary>Writes the record atomically (a crash leaves the old file or the new one). False, with a log line, when it fails.</summary>
     /// <exception cref="NotSupportedException">The record type has a public field of another type: a fault of the code, found by its first test.</exception>
-    public static bool Write<T>(string path, T record, ILog? log = null)
+    public static bool Write<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(string path, T record, ILog? log = null)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -54,7 +55,7 @@ public static class RecordFile
     }
 
     /// <summary>The record in the file, or null when there is no file or it does not hold a good record of kind <typeparamref name="T"/>.</summary>
-    public static T? Read<T>(string path, ILog? log = null)
+    public static T? Read<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(string path, ILog? log = null)
         where T : class, new()
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -86,7 +87,7 @@ public static class RecordFile
         return record;
     }
 
-    internal static string Format<T>(T record)
+    internal static string Format<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(T record)
         where T : class
     {
         var text = new StringBuilder();
@@ -101,7 +102,7 @@ public static class RecordFile
         return text.ToString();
     }
 
-    internal static string? TryParse<T>(byte[] bytes, out T? record)
+    internal static string? TryParse<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(byte[] bytes, out T? record)
         where T : class, new()
     {
         record = null;
@@ -159,7 +160,7 @@ public static class RecordFile
     private static string KindOf(Type type) => type.Name;
 
     /// <summary>Public writable instance fields in declaration order (metadata order).</summary>
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type)
     {
         FieldInfo[] fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => !f.IsInitOnly)

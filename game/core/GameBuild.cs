@@ -6,6 +6,9 @@ namespace Quillomar.Game;
 /// </summary>
 public static class GameBuild
 {
+    /// <summary>The game's version (Directory.Build.props), as players and bug reports see it: "1.0.0".</summary>
+    public static string Version { get; } = ReadVersion();
+
     /// <summary>The game's identifier with the advertising service: seven decimal digits.</summary>
     public static string AdvertisingGameId { get; } = BuildSetting("AdvertisingGameId", "0000000");
 
@@ -33,6 +36,17 @@ public static class GameBuild
         [FacebookAppPrefix] = "https://www.facebook.com/",
         [InstagramAppPrefix] = "https://www.instagram.com/",
     };
+
+    private static string ReadVersion()
+    {
+        var assembly = typeof(GameBuild).Assembly;
+        string? informational = (Attribute.GetCustomAttribute(assembly, typeof(System.Reflection.AssemblyInformationalVersionAttribute))
+            as System.Reflection.AssemblyInformationalVersionAttribute)?.InformationalVersion;
+        if (string.IsNullOrWhiteSpace(informational)) return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+        // A build stamped with its source revision ("1.0.0+abc123") shows the version alone.
+        int plus = informational.IndexOf('+', StringComparison.Ordinal);
+        return plus > 0 ? informational[..plus] : informational;
+    }
 
     private static string BuildSetting(string key, string fallback)
     {

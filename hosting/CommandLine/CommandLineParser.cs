@@ -15,7 +15,7 @@ public sealed record ParsedCommandLine(HostOptions? Options, string? Error)
 /// </summary>
 public static class CommandLineParser
 {
-    private static readonly string[] Flags = ["--help", "--verbose", "--no-ads", "--headless"];
+    private static readonly string[] Flags = ["--help", "--version", "--verbose", "--no-ads", "--headless"];
     private static readonly string[] Valued = ["--scene", "--seed", "--data-dir", "--frames", "--screenshot", "--script", "--view"];
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
@@ -53,6 +53,7 @@ public static class CommandLineParser
                 options = name switch
                 {
                     "--help" => options with { Help = true },
+                    "--version" => options with { ShowVersion = true },
                     "--verbose" => options with { Verbose = true },
                     "--no-ads" => options with { NoAds = true },
                     _ => options with { Headless = true },

@@ -6,6 +6,8 @@ public enum LaunchMode
 {
     /// <summary>Print the usage, exit 0.</summary>
     Help,
+    /// <summary>Print the game's name and version, exit 0.</summary>
+    Version,
     /// <summary>Refuse with <see cref="LaunchDecision.Error"/>, exit 2.</summary>
     Refuse,
     Headless,
@@ -28,6 +30,7 @@ public sealed record LaunchDecision(LaunchMode Mode, HostOptions? Options, strin
         var parsed = CommandLineParser.Parse(args);
         if (parsed.Options is not { } o) return Refuse(parsed.Error!);
         if (o.Help) return new LaunchDecision(LaunchMode.Help, o, null);
+        if (o.ShowVersion) return new LaunchDecision(LaunchMode.Version, o, null);
 
         if (o.Frames is not null && o.ScriptPath is not null)
             return Refuse("--frames and --script cannot be used together: the script says how long the game runs");

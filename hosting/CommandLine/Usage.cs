@@ -1,10 +1,15 @@
 namespace Quillomar.Hosting.CommandLine;
 
-/// <summary>The text of <c>--help</c>.</summary>
+/// <summary>The texts of <c>--help</c> and <c>--version</c>.</summary>
 public static class Usage
 {
-    public const string Text = """
-        Dovrenn: Quillomar
+    /// <summary>The game's name and version, as <c>--version</c> prints it and the first log line starts.</summary>
+    public static string NameAndVersion { get; } = "Dovrenn: Quillomar " + Game.GameBuild.Version;
+
+    public static string Text { get; } = NameAndVersion + Options;
+
+    private const string Options = """
+
 
         usage: quillomar [options]
 
@@ -20,6 +25,7 @@ public static class Usage
           --headless          run without a window, at 60 frames per game second; needs --frames or --script
           --script FILE       run a play script (with or without a window); prints one line per check
                               and "N passed, M failed"
+          --version           show the game's version
           --help              show this text
 
         exit codes: 0 ok, 1 a play script failed (or the game threw), 2 bad arguments or no display

@@ -14,8 +14,8 @@ public sealed class DesktopDeviceServices : IDeviceServices
     /// <param name="quit">The host's quit request: the quit calls run, then the loop ends.</param>
     /// <param name="terminate">Ends the process at once; <c>Environment.Exit(0)</c> when null.</param>
     /// <param name="launcher">Starts the link opener; a real child process when null.</param>
-    /// <param name="opener">The program given the web address; the desktop's usual opener when null.</param>
-    public DesktopDeviceServices(LinkPolicy policy, ILog log, Action quit, Action? terminate = null, ILinkLauncher? launcher = null, string? opener = null)
+    /// <param name="opener">The program given the web address; the desktop's own opener (<see cref="LinkOpener.For"/>) when null.</param>
+    public DesktopDeviceServices(LinkPolicy policy, ILog log, Action quit, Action? terminate = null, ILinkLauncher? launcher = null, LinkOpener? opener = null)
     {
         ArgumentNullException.ThrowIfNull(policy);
         ArgumentNullException.ThrowIfNull(log);
@@ -25,11 +25,11 @@ public sealed class DesktopDeviceServices : IDeviceServices
         _quit = quit;
         _terminate = terminate ?? (() => Environment.Exit(0));
         _launcher = launcher ?? new ProcessLinkLauncher();
-        Opener = opener ?? (OperatingSystem.IsMacOS() ? "open" : "xdg-open");
+        Opener = opener ?? LinkOpener.For(UserFolders.CurrentOs);
     }
 
     /// <summary>The program that opens web addresses.</summary>
-    public string Opener { get; }
+    public LinkOpener Opener { get; }
 
     public bool OpenLink(string link)
     {
@@ -39,7 +39,7 @@ public sealed class DesktopDeviceServices : IDeviceServices
             _log.Write($"link refused ({refusal}): {Shorten(link)}");
             return false;
         }
-        if (!_launcher.Start(Opener, [address], out string? failure))
+        if (!_launcher.Start(Opener.Program, Opener.ArgumentsFor(address), out string? failure))
         {
             _log.Write($"link not opened ({failure}): {address}");
             return false;

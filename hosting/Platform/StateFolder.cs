@@ -10,8 +10,10 @@ public sealed class StateFolder : AppFolder
     {
     }
 
-    /// <summary>The host's folder, else <c>$XDG_STATE_HOME/quillomar</c>, else <c>~/.local/state/quillomar</c>.</summary>
+    /// <summary>The host's folder, else the system's rule (<see cref="UserFolders.StatePath"/>).</summary>
     /// <param name="env">Reads an environment variable; the process environment when null.</param>
     public static StateFolder Resolve(string? hostGiven, Func<string, string?>? env = null) =>
-        new(UserFolders.ResolvePath(hostGiven, env, "XDG_STATE_HOME", System.IO.Path.Join(".local", "state")));
+        new(!string.IsNullOrWhiteSpace(hostGiven)
+            ? System.IO.Path.GetFullPath(hostGiven)
+            : UserFolders.StatePath(UserFolders.CurrentOs, env ?? Environment.GetEnvironmentVariable, UserFolders.UserProfile));
 }

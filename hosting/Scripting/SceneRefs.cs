@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Quillomar.Engine;
@@ -232,6 +233,7 @@ public static partial class SceneRefs
     }
 
     /// <summary>A component type of that simple name exists in the game's assemblies (or in those of the loaded components).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Play scripts reach what the game's own assemblies declare, and a trimmed build keeps those assemblies whole (TrimmerRootAssembly in the desktop project).")]
     private static bool IsKnownComponentType(Runtime runtime, string name)
     {
         var assemblies = new HashSet<Assembly>();
@@ -263,6 +265,7 @@ public static partial class SceneRefs
         return false;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Play scripts reach what the game's own assemblies declare, and a trimmed build keeps those assemblies whole (TrimmerRootAssembly in the desktop project).")]
     private static RefPlace? Member(RefPlace owner, object target, string name, out string why)
     {
         var type = target.GetType();
@@ -304,6 +307,7 @@ public static partial class SceneRefs
         return null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Play scripts reach what the game's own assemblies declare, and a trimmed build keeps those assemblies whole (TrimmerRootAssembly in the desktop project).")]
     private static RefPlace? Element(RefPlace owner, int index, out string why)
     {
         string path = $"{owner.Ref}[{index}]";

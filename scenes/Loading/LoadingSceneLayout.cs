@@ -36,6 +36,9 @@ public static class LoadingSceneLayout
         Ui.Label(compactLine, "compactline", "A smaller, single-screen game with molly, its own prices and its own saves",
             Place.Fill(10), 34, Palette.TitleText);
 
+        // The build in the corner, so a player's screenshot or bug report says which one they play.
+        Ui.Label(canvas, "versionlabel", "Version " + GameBuild.Version, Place.BottomRight(24, 16, 420, 48), 32, Palette.TitleText, TextAlign.BottomRight);
+
         var transition = Ui.Panel(canvas, "transitionpanel", Place.FullScreen, Palette.Night);
         Ui.Label(transition, "transitiontext", "Loading VeskCity...", Place.Centre(0, 0, 1200, 140), 84, Palette.TitleText);
         Ui.Panel(transition, "transitionbar", Place.Centre(0, 130, 700, 24), Palette.Accent, roundness: 1f);

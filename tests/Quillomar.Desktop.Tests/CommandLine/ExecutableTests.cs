@@ -148,6 +148,17 @@ public sealed class ExecutableTests : IDisposable
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
         Assert.Contains("--script FILE", output, StringComparison.Ordinal);
+        Assert.StartsWith("Dovrenn: Quillomar " + Game.GameBuild.Version + "\n", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Version_prints_the_name_and_the_version_of_the_build_and_exits_0()
+    {
+        var (code, output, error) = Run("--version");
+
+        Assert.Equal((0, ""), (code, error));
+        Assert.Matches(@"^Dovrenn: Quillomar [0-9]+\.[0-9]+\.[0-9]+\n$", output);
+        Assert.Equal("Dovrenn: Quillomar " + Game.GameBuild.Version + "\n", output);
     }
 
     [Fact]

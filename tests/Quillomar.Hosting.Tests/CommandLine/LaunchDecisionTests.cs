@@ -35,6 +35,8 @@ public class LaunchDecisionTests
     [InlineData(new[] { "--help" }, "help")]
     [InlineData(new[] { "-h" }, "help")]
     [InlineData(new[] { "--frames=5", "--help" }, "help")]
+    [InlineData(new[] { "--version" }, "version")]
+    [InlineData(new[] { "--version", "--help" }, "help")]
     public void Good_command_lines_choose_a_mode(string[] args, string mode)
     {
         var d = LaunchDecision.Decide(args, X11, windowsNeedDisplay: true);
@@ -103,6 +105,7 @@ public class LaunchDecisionTests
     [InlineData("--headless")]
     [InlineData("--script FILE")]
     [InlineData("--view NAME")]
+    [InlineData("--version")]
     [InlineData("--help")]
     public void The_usage_lists_every_option(string option) => Assert.Contains(option, Usage.Text);
 }

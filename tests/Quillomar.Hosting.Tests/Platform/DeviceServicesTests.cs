@@ -14,8 +14,8 @@ public sealed class DeviceServicesTests
         ["instagram://user?username="] = "https://www.instagram.com/",
     });
 
-    private DesktopDeviceServices Device(Action? quit = null, Action? terminate = null) =>
-        new(Policy, _log, quit ?? (() => { }), terminate, _launcher, opener: "xdg-open");
+    private DesktopDeviceServices Device(Action? quit = null, Action? terminate = null, DesktopOs os = DesktopOs.Linux) =>
+        new(Policy, _log, quit ?? (() => { }), terminate, _launcher, opener: LinkOpener.For(os));
 
     [Theory]
     [InlineData("https://dovrenn.example/privacy", "https://dovrenn.example/privacy")]
@@ -30,6 +30,31 @@ public sealed class DeviceServicesTests
         var call = Assert.Single(_launcher.Calls);
         Assert.Equal("xdg-open", call.Program);
         Assert.Equal([opened], call.Arguments);
+    }
+
+    [Theory]
+    [InlineData(DesktopOs.Linux, "xdg-open", new[] { "https://www.facebook.com/123456789" })]
+    [InlineData(DesktopOs.MacOS, "open", new[] { "https://www.facebook.com/123456789" })]
+    [InlineData(DesktopOs.Windows, "rundll32.exe", new[] { "url.dll,FileProtocolHandler", "https://www.facebook.com/123456789" })]
+    public void Each_desktop_opens_the_web_address_its_own_way(DesktopOs os, string program, string[] arguments)
+    {
+        Assert.True(Device(os: os).OpenLink("fb://page/123456789"));
+
+        var call = Assert.Single(_launcher.Calls);
+        Assert.Equal(program, call.Program);
+        Assert.Equal(arguments, call.Arguments);
+    }
+
+    [Theory]
+    [InlineData(DesktopOs.Windows, "file:///C:/Windows/System32/calc.exe")]
+    [InlineData(DesktopOs.Windows, "https://x\\server\\share")]
+    [InlineData(DesktopOs.MacOS, "file:///Applications/Calculator.app")]
+    public void Every_desktop_keeps_the_link_policy(DesktopOs os, string link)
+    {
+        Assert.False(Device(os: os).OpenLink(link));
+
+        Assert.Empty(_launcher.Calls);
+        Assert.True(_log.Contains("link refused"));
     }
 
     [Theory]
@@ -69,7 +94,7 @@ public sealed class DeviceServicesTests
     [Fact]
     public void A_missing_opener_answers_false_and_logs_without_throwing()
     {
-        var device = new DesktopDeviceServices(Policy, _log, () => { }, launcher: new ProcessLinkLauncher(), opener: "/nonexistent/quillomar-no-such-opener");
+        var device = new DesktopDeviceServices(Policy, _log, () => { }, launcher: new ProcessLinkLauncher(), opener: new LinkOpener("/nonexistent/quillomar-no-such-opener", []));
 
         Assert.False(device.OpenLink("https://dovrenn.example/"));
         Assert.True(_log.Contains("link not opened"));
@@ -79,7 +104,7 @@ public sealed class DeviceServicesTests
     public void A_real_opener_gets_the_address_as_a_single_argument()
     {
         // /bin/echo stands in for xdg-open: it starts, so the launch counts as done.
-        var device = new DesktopDeviceServices(Policy, _log, () => { }, launcher: new ProcessLinkLauncher(), opener: "/bin/echo");
+        var device = new DesktopDeviceServices(Policy, _log, () => { }, launcher: new ProcessLinkLauncher(), opener: new LinkOpener("/bin/echo", []));
 
         Assert.True(device.OpenLink("https://dovrenn.example/?a=1&b=2"));
         Assert.True(_log.Contains("link opened: https://dovrenn.example/?a=1&b=2"));

@@ -32,6 +32,31 @@ public sealed class LoadingSceneTests
     }
 
     [Fact]
+    public void The_title_screen_shows_the_version_of_the_build_in_its_corner_beside_the_title()
+    {
+        var stage = Started();
+
+        // The one place the version is written: the build settings of every project.
+        string props = File.ReadAllText(Path.Join(RepositoryRoot(), "Directory.Build.props"));
+        string version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.NotEqual("", version);
+        var label = stage.Runtime.FindByName("versionlabel")!.GetComponent<TextLabel>()!;
+        Assert.True(label.IsVisible);
+        Assert.Equal("Version " + version, label.Text);
+        Assert.True(stage.Runtime.FindByName("title")!.GetComponent<TextLabel>()!.IsVisible);
+        var rect = label.ScreenRect;
+        Assert.True(rect.X > stage.Runtime.ScreenWidth / 2f && rect.Y > stage.Runtime.ScreenHeight * 0.8f, $"the label is at {rect}");
+        Assert.True(rect.X + rect.Width <= stage.Runtime.ScreenWidth && rect.Y + rect.Height <= stage.Runtime.ScreenHeight, $"the label is at {rect}");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Join(dir.FullName, "Quillomar.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("the repository with Quillomar.slnx above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
     public void Pressing_start_shows_the_transition_panel_and_replaces_the_title_with_the_house_at_the_table_view()
     {
         var stage = Started();
