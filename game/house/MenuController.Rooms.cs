@@ -10,75 +10,69 @@ public sealed partial class MenuController
     private const string StoveTip = "If you have that sugar and water go ahead and click the pot to start cooking. Use the messages in the phone to reup on Vanilla Candy.";
     private const string ClosingTip = "Each time you make a sale or buy candy your heat will rise. Get a lawyer to help. Chances of getting robbed are high without a weapon. Do some exploring. tap on items in all the rooms.";
 
-    public void LivingRoomButtonM()
-    {
-        MoveCameraTo(LivingRoomPos);
-        Show(LivingRoomCanvas, true);
-        Show(StoveCanvas, false);
-        Show(DoorCanvas, false);
-        Show(TableCanvas, false);
-        Show(PhoneCanvas, false);
-        Show(Phonepanelcanvas, false);
-        Show(ComputerCanvas, false);
-        AfterRoomMove();
-    }
+    /// <summary>
+    /// A view of the house: the anchor the camera moves to, the room canvases it shows and those it leaves as they
+    /// are. Every other canvas of <see cref="RoomCanvases"/> it hides.
+    /// </summary>
+    private sealed record Room(SceneObject Anchor, Canvas[] Shows, Canvas[] Keeps);
 
-    /// <summary>The storage room leaves an open computer screen open.</summary>
+    /// <summary>The five views, built from the scene's fields the first time a room button is pressed.</summary>
+    private sealed record RoomTable(Room LivingRoom, Room Storage, Room Table, Room Stove, Room Door);
+
+    private RoomTable? _rooms;
+
+    private RoomTable Rooms => _rooms ??= new RoomTable(
+        LivingRoom: new(LivingRoomPos, [LivingRoomCanvas], []),
+        // The storage room leaves an open computer screen open.
+        Storage: new(storagePos, [], [ComputerCanvas]),
+        Table: new(tablepos, [TableCanvas, PhoneCanvas], []),
+        Stove: new(stovepos, [StoveCanvas], []),
+        // The door view opens without controls: only a tap on the door lets a customer in.
+        Door: new(doorpos, [DoorCanvas], []));
+
+    /// <summary>The canvases a move between rooms shows or hides.</summary>
+    private Canvas[] RoomCanvases => _roomCanvases ??=
+        [LivingRoomCanvas, StoveCanvas, DoorCanvas, TableCanvas, PhoneCanvas, Phonepanelcanvas, ComputerCanvas];
+
+    private Canvas[]? _roomCanvases;
+
+    public void LivingRoomButtonM() => GoTo(Rooms.LivingRoom);
+
     public void StoragebuttonM()
     {
         TutorialStep(ref storagetut, StorageTip, 2, onSecondPanel: true);
-        MoveCameraTo(storagePos);
-        Show(StoveCanvas, false);
-        Show(DoorCanvas, false);
-        Show(TableCanvas, false);
-        Show(PhoneCanvas, false);
-        Show(Phonepanelcanvas, false);
-        Show(LivingRoomCanvas, false);
-        AfterRoomMove();
+        GoTo(Rooms.Storage);
     }
 
     public void TableButton()
     {
         // The closing tip waits until the player has cooked once.
         if (stovetut2) TutorialStep(ref finaltut, ClosingTip, 5);
-        MoveCameraTo(tablepos);
-        Show(TableCanvas, true);
-        Show(PhoneCanvas, true);
-        Show(StoveCanvas, false);
-        Show(DoorCanvas, false);
-        Show(Phonepanelcanvas, false);
-        Show(LivingRoomCanvas, false);
-        Show(ComputerCanvas, false);
-        AfterRoomMove();
+        GoTo(Rooms.Table);
     }
 
     public void StoveButton()
     {
         TutorialStep(ref stovetut, StoveTip, 2);
-        MoveCameraTo(stovepos);
-        Show(StoveCanvas, true);
-        Show(DoorCanvas, false);
-        Show(TableCanvas, false);
-        Show(PhoneCanvas, false);
-        Show(Phonepanelcanvas, false);
-        Show(LivingRoomCanvas, false);
-        Show(ComputerCanvas, false);
-        AfterRoomMove();
+        GoTo(Rooms.Stove);
     }
 
-    /// <summary>The door view opens without controls: only a tap on the door lets a customer in.</summary>
     public void DoorButton()
     {
         dooralert.Owner.SetActive(false);
-        MoveCameraTo(doorpos);
-        Show(DoorCanvas, true);
+        GoTo(Rooms.Door);
         DoorCanvas.Enabled = false;
-        Show(StoveCanvas, false);
-        Show(TableCanvas, false);
-        Show(PhoneCanvas, false);
-        Show(Phonepanelcanvas, false);
-        Show(LivingRoomCanvas, false);
-        Show(ComputerCanvas, false);
+    }
+
+    /// <summary>Moves to a room: the camera to its anchor, its canvases shown, the other room canvases hidden.</summary>
+    private void GoTo(Room room)
+    {
+        MoveCameraTo(room.Anchor);
+        foreach (var canvas in RoomCanvases)
+        {
+            if (Array.IndexOf(room.Keeps, canvas) >= 0) continue;
+            Show(canvas, Array.IndexOf(room.Shows, canvas) >= 0);
+        }
         AfterRoomMove();
     }
 
