@@ -32,9 +32,9 @@ public sealed class WindowLifeTests : IDisposable
     }
 
     /// <summary>The compact game in a window, past its start screen by a click on "New game".</summary>
-    private LiveGame StartCompactGame(PrivateScreen screen, bool clickBetweenFrames = false)
+    private LiveGame StartCompactGame(PrivateScreen screen, bool clickBetweenFrames = false, string? dataFolder = null)
     {
-        var game = new LiveGame(screen, "--scene", Game.SceneNames.Compact, "--data-dir", _data.Path, "--no-ads", "--seed", "7");
+        var game = new LiveGame(screen, "--scene", Game.SceneNames.Compact, "--data-dir", dataFolder ?? _data.Path, "--no-ads", "--seed", "7");
         game.WaitFor(WindowHost.FirstFrameMarker, StartTimeout);
         game.Click(NewGameButton(), clickBetweenFrames);
         return game;
@@ -91,5 +91,28 @@ public sealed class WindowLifeTests : IDisposable
         Assert.Equal(2, game.WaitForExit(Prompt));
         Assert.Contains("quillomar: the display went away: the game quits", game.Log);
         Assert.True(Saved(), "the game was not saved when its display went away:\n" + game.Log);
+    }
+
+    [PrivateScreenFact(windowManager: true)]
+    public void A_double_click_on_the_close_button_leaves_the_question_up_and_a_later_close_quits()
+    {
+        // A data folder that cannot be made: the compact game's save on closing fails, and it says so first.
+        File.WriteAllText(_data.File("blocked"), "not a folder");
+        using var screen = new PrivateScreen(windowManager: true);
+        using var game = StartCompactGame(screen, dataFolder: Path.Join(_data.Path, "blocked", "data"));
+        string window = game.Window();
+        Assert.Equal(0, screen.Tool("xdotool", "windowactivate", "--sync", window).Code);
+
+        // The window manager's close (Alt+F4 under openbox) twice, 0.15 s apart.
+        screen.Tool("xdotool", "key", "--window", window, "alt+F4");
+        Thread.Sleep(150);
+        screen.Tool("xdotool", "key", "--window", window, "alt+F4");
+        Thread.Sleep(1500);
+        Assert.Null(game.WaitForExit(TimeSpan.Zero));
+        Assert.Contains("quillomar: the window is closing: the game could not be saved, and says so first", game.Log);
+        Assert.Contains("quillomar: the window is closing again at once: ignored, the question has only just appeared", game.Log);
+
+        screen.Tool("xdotool", "key", "--window", window, "alt+F4");
+        Assert.Equal(0, game.WaitForExit(Prompt));
     }
 }

@@ -42,9 +42,13 @@ public sealed class CompactSaveFailureTests : IDisposable
             close
             expect visible TheController.notsaved
             expect TheController.notsavedtext == "{Message}"
-            frames 66
+            frames 6
+            close
             """);
+        // A double click on the close button: the second close is ignored while the card is new.
         Assert.False(game.Runtime.HasQuit);
+
+        game.Play("frames 66");
 
         game.Play("close");
         Assert.True(game.Runtime.HasQuit);
