@@ -48,8 +48,8 @@ public static class SceneCatalog
         });
         loader.Register(MainScene, scene =>
         {
-            var house = MainSceneLayout.Build(scene);
-            Interface.PauseScreens.Build(scene, house.Cam.GetComponent<MenuController>(), Interface.HowToPlayTexts.Pages);
+            var main = MainSceneLayout.Build(scene);
+            Interface.PauseScreens.BuildForHouse(scene, main.Interface, Interface.HowToPlayTexts.Pages);
         });
         loader.Register(SceneNames.Compact, scene =>
         {

@@ -23,8 +23,8 @@ public sealed class KeyboardShortcuts : Component
 
     public PauseMenu pauseMenu = null!;
 
-    /// <summary>The house's controller, or none in a scene without rooms and phone.</summary>
-    public MenuController? Controller { get; set; }
+    /// <summary>The house's pause menu, with the controller and the save button; none in a scene without rooms and phone.</summary>
+    private HousePauseMenu? House => pauseMenu as HousePauseMenu;
 
     private readonly List<Button> _candidates = new();
     private float _sinceLastPress = longholdbttn.RepeatEvery;
@@ -40,7 +40,7 @@ public sealed class KeyboardShortcuts : Component
             if (DefaultButton() is { } button) PressByKey(button);
             return;
         }
-        if (pauseMenu.IsPaused || Controller is not { HasGameStarted: true } mc) return;
+        if (pauseMenu.IsPaused || House is not { controller: { HasGameStarted: true } mc } house) return;
         for (int i = 0; i < RoomHandlers.Count; i++)
             if (Input.WasKeyPressed(Key.Digit1 + i) && Runtime.Ui.FindButtonBoundTo(RoomHandlers[i]) is { } room && Reachable(room))
             {
@@ -49,10 +49,10 @@ public sealed class KeyboardShortcuts : Component
             }
         if (Input.WasKeyPressed(Key.P) && PhoneReachable(mc))
             mc.PhoneKey();
-        else if (Input.WasKeyPressed(Key.F5) && pauseMenu.SaveButton is { } save && !mc.menuCanvas.Owner.ActiveSelf)
+        else if (Input.WasKeyPressed(Key.F5) && !mc.menuCanvas.Owner.ActiveSelf)
         {
             // As the save button does, wherever the player is: the pots and the cook pot, then the save.
-            if (!TooSoon(save)) save.OnClick.Invoke(this);
+            if (!TooSoon(house.saveButton)) house.saveButton.OnClick.Invoke(this);
         }
     }
 

@@ -11,7 +11,9 @@ public sealed partial class MenuController
     /// </summary>
     public int SavedStateDigest() => SavedGame.Digest(this);
 
-    /// <summary>The last save did not reach the disk: its message is up.</summary>
-    public bool SaveJustFailed =>
-        GenericPanel.ActiveSelf && genericText.Text == SaveFailedMessage || GenericPanel2.ActiveSelf && genericText2.Text == SaveFailedMessage;
+    /// <summary>
+    /// The last press of the save button did not reach the disk. Kept by the save itself (not read back from its
+    /// message, which the player may close or another message replace); the pause menu reads it right after.
+    /// </summary>
+    public bool SaveJustFailed { get; private set; }
 }

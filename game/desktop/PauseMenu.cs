@@ -6,11 +6,11 @@ namespace Quillomar.Game;
 /// The pause menu of every scene, on Esc: resume, options, how to play, quit to the title screen, quit the game.
 /// While it is up the game's clock stands still (no frame time, no physics steps, no timed waits) and its
 /// full-screen shade takes every press, so the house takes no taps. It also keeps the player's options
-/// (<see cref="GameOptions"/>) in effect, and, in the house, offers to save before a game with changes since
-/// the last save is closed.
+/// (<see cref="GameOptions"/>) in effect. In the house it is a <see cref="HousePauseMenu"/>, which offers to save
+/// before a game with changes since the last save is closed.
 /// </summary>
 [OneInPlay(OneInPlayRoles.PauseMenu)]
-public sealed class PauseMenu : Component
+public class PauseMenu : Component
 {
     public const string OfferText = "You have changes since your last save. Save before you quit?";
 
@@ -27,32 +27,22 @@ public sealed class PauseMenu : Component
     public TextLabel masterValue = null!, musicValue = null!, effectsValue = null!, scaleValue = null!;
     public TextLabel fullScreenValue = null!, windowSizeValue = null!, advertsValue = null!;
 
-    /// <summary>The house's controller (none in the other scenes): a game runs while it says so.</summary>
-    public MenuController? Controller { get; set; }
-
-    /// <summary>The house's save button: saving from the offer or by key is pressing it.</summary>
-    public Button? SaveButton { get; set; }
-
     private GameOptions _options = null!;
     private bool _paused;
     private int _helpPage;
-    private int _savedDigest;
-    private bool _wasInGame;
     private Action? _afterOffer;
     private bool _offerOverGame;
 
     /// <summary>The menu is up and the game's clock stands still.</summary>
     public bool IsPaused => _paused;
 
-    /// <summary>A game runs (in the house) and its saved game would come out different from when it started, was resumed or was saved.</summary>
-    public bool HasUnsavedChanges => Controller is { HasGameStarted: true } mc && mc.SavedStateDigest() != _savedDigest;
+    /// <summary>Quitting now would lose something the player did; only a game in the house has anything to lose.</summary>
+    public virtual bool HasUnsavedChanges => false;
 
     public GameOptions Options => _options;
 
     /// <summary>The offer to save before quitting is on the screen.</summary>
     public bool IsOfferingToSave => quitOffer.ActiveSelf;
-
-    private bool InGame => Controller is { HasGameStarted: true };
 
     protected override void OnCreate()
     {
@@ -77,9 +67,6 @@ public sealed class PauseMenu : Component
 
     protected override void OnFrame()
     {
-        bool inGame = InGame;
-        if (inGame && !_wasInGame) _savedDigest = Controller!.SavedStateDigest(); // a fresh start or a resume
-        _wasInGame = inGame;
         if (Input.WasKeyPressed(Key.Escape)) Escape();
     }
 
@@ -90,12 +77,6 @@ public sealed class PauseMenu : Component
         else if (quitOffer.ActiveSelf) BackFromOffer();
         else if (optionsPanel.ActiveSelf || helpPanel.ActiveSelf) BackToPauseMenu();
         else ResumeGame();
-    }
-
-    /// <summary>Bound to the save button after the save itself: the game is as saved, unless the save failed.</summary>
-    public void NoteSaved()
-    {
-        if (Controller is { } mc && !mc.SaveJustFailed) _savedDigest = mc.SavedStateDigest();
     }
 
     public void Pause()
@@ -174,8 +155,7 @@ public sealed class PauseMenu : Component
     /// <summary>Saves as the save button does, then quits; a save that did not reach the disk stops the quit, with its message up.</summary>
     public void SaveAndQuit()
     {
-        if (SaveButton != null) SaveButton.OnClick.Invoke(this);
-        if (Controller is { SaveJustFailed: true })
+        if (!SaveForQuitting())
         {
             _afterOffer = null;
             ResumeGame();
@@ -183,6 +163,9 @@ public sealed class PauseMenu : Component
         }
         FinishOffer();
     }
+
+    /// <summary>Saves what quitting would lose; false when the save did not reach the disk. Nothing to save outside the house.</summary>
+    protected virtual bool SaveForQuitting() => true;
 
     public void QuitWithoutSaving() => FinishOffer();
 

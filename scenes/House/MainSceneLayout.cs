@@ -4,13 +4,16 @@ using Quillomar.Scenes.Building;
 
 namespace Quillomar.Scenes.House;
 
+/// <summary>The house as built: its objects, and its interface with the controller.</summary>
+public sealed record MainScene(HouseObjects House, Interface.HouseInterface Interface);
+
 /// <summary>
 /// The house, scene "0.988": the shell, the five rooms, their view anchors and the camera, which starts at the
-/// table view.
+/// table view, and the interface over them.
 /// </summary>
 public static class MainSceneLayout
 {
-    public static HouseObjects Build(Scene scene)
+    public static MainScene Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var house = new HouseObjects();
@@ -39,7 +42,6 @@ public static class MainSceneLayout
         camera.FarClip = 400f;
         house.Cam = cam;
         house.Camera = camera;
-        Interface.MainInterface.Build(scene, house);
-        return house;
+        return new MainScene(house, Interface.MainInterface.Build(scene, house));
     }
 }

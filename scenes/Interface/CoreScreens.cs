@@ -4,6 +4,15 @@ using Quillomar.Scenes.Building;
 
 namespace Quillomar.Scenes.Interface;
 
+/// <summary>The statistics: the screen, the button that opens it fresh and the one that closes it.</summary>
+public sealed record StatisticsHandles(Canvas Screen, Button Open, Button Close);
+
+/// <summary>
+/// What the core screens hand on: the main menu with the place it leaves free for the resume button, the
+/// statistics, and the how-to-play panel's page-turning button.
+/// </summary>
+public sealed record CoreScreenHandles(Canvas MainMenu, Place ResumePlace, StatisticsHandles Statistics, Button TutorialNext);
+
 /// <summary>
 /// The heads-up display (the top bar with cash, stock, heat, rank, AdCoins and experience, the supplies, the
 /// door alert), the main menu, the two message panels, the how-to-play panel and the statistics.
@@ -24,18 +33,19 @@ public static class CoreScreens
     // Panels of reading matter hide what lies behind them, so no button shows through the text.
     private static readonly Rgba Opaque = Palette.CardFace with { A = 255 };
 
-    public static void Build(InterfaceContext ui)
+    public static CoreScreenHandles Build(InterfaceContext ui)
     {
         var mc = ui.Controller;
         var hud = Ui.Canvas(ui.Scene, "hudcanvas", HudOrder);
         TopBar(ui, hud);
         Supplies(mc, hud);
         DoorAlert(mc, hud);
-        Statistics(ui, hud);
-        MainMenu(ui);
-        HowToPlay(ui);
+        var statistics = Statistics(ui, hud);
+        var resumePlace = MainMenu(ui);
+        var tutorialNext = HowToPlay(ui);
         Messages(ui);
         Sounds(mc);
+        return new CoreScreenHandles(mc.menuCanvas, resumePlace, statistics, tutorialNext);
     }
 
     // ---- the top bar -------------------------------------------------------------------------
@@ -108,7 +118,7 @@ public static class CoreScreens
     }
 
     /// <summary>The statistics: a button under the top bar opens the nine counters, fresh, over the game.</summary>
-    private static void Statistics(InterfaceContext ui, Canvas hud)
+    private static StatisticsHandles Statistics(InterfaceContext ui, Canvas hud)
     {
         var mc = ui.Controller;
         var screen = Ui.Canvas(ui.Scene, "statscanvas", PanelOrder);
@@ -124,12 +134,13 @@ public static class CoreScreens
         mc.boughtcoke = StatLine(card, "boughtcoke", rows);
         mc.madecrack = StatLine(card, "madecrack", rows);
         mc.networthtxt = StatLine(card, "networthtxt", rows);
-        Ui.Button(card, "statsclose", "Close", Place.BottomCentre(30, 360, 100), "hide statistics", () => screen.Owner.SetActive(false), ButtonFace.Stop);
+        var close = Ui.Button(card, "statsclose", "Close", Place.BottomCentre(30, 360, 100), "hide statistics", () => screen.Owner.SetActive(false), ButtonFace.Stop);
         screen.Owner.SetActive(false);
 
         // Opening writes the counters afresh, then shows them.
         var open = Ui.Button(hud, "statsbutton", "Stats", Place.TopRight(512, TopBarHeight + 10, 180, 80), mc, nameof(MenuController.StatManager), ButtonFace.Small);
         open.OnClick.Bind("show statistics", () => screen.Owner.SetActive(true));
+        return new StatisticsHandles(screen, open, close);
     }
 
     private static TextLabel StatLine(Component card, string name, Flow rows) =>
@@ -137,7 +148,8 @@ public static class CoreScreens
 
     // ---- the main menu -----------------------------------------------------------------------
 
-    private static void MainMenu(InterfaceContext ui)
+    /// <summary>The main menu; returns the place under the new game that it leaves free for the resume button (GrowingScreens).</summary>
+    private static Place MainMenu(InterfaceContext ui)
     {
         var mc = ui.Controller;
         mc.menuCanvas = Ui.Canvas(ui.Scene, "menuCanvas", MenuOrder);
@@ -148,7 +160,7 @@ public static class CoreScreens
 
         var column = Flow.Column(Place.Centre(0, -120, 560, 110), 26);
         Ui.Button(mc.menuCanvas, "newgamebutton", "New Game", column.Next(), mc, nameof(MenuController.StartGame), ButtonFace.Go, 56);
-        column.Skip(); // the resume button's place (GrowingScreens)
+        var resumePlace = column.Next();
         Ui.Button(mc.menuCanvas, "howtoplaybutton", "How To Play", column.Next(), mc, nameof(MenuController.Options), fontSize: 52);
         Ui.Button(mc.menuCanvas, "exitbutton", "Exit", column.Next(), mc, nameof(MenuController.ExitGame), ButtonFace.Stop, 52);
 
@@ -157,13 +169,14 @@ public static class CoreScreens
         Ui.Button(mc.menuCanvas, "websitebutton", "Website", links.Next(), mc, nameof(MenuController.Website), ButtonFace.Small, 34);
         Ui.Button(mc.menuCanvas, "facebookbutton", "Facebook", links.Next(), mc, nameof(MenuController.Facebook), ButtonFace.Small, 34);
         Ui.Button(mc.menuCanvas, "instagrambutton", "Instagram", links.Next(), mc, nameof(MenuController.Zellich), ButtonFace.Small, 34);
+        return resumePlace;
     }
 
     private const string LoadingTitle = Loading.LoadingSceneLayout.Title;
 
     // ---- how to play -------------------------------------------------------------------------
 
-    private static void HowToPlay(InterfaceContext ui)
+    private static Button HowToPlay(InterfaceContext ui)
     {
         var mc = ui.Controller;
         var canvas = Ui.Canvas(ui.Scene, "tutorialcanvas", PanelOrder);
@@ -177,9 +190,10 @@ public static class CoreScreens
 
         var buttons = Flow.Row(Place.BottomCentre(36, 320, 100) with { Position = new(-350, -36) }, 30);
         Ui.Button(panel, "tutorialprevbutton", "< Back", buttons.Next(), mc, nameof(MenuController.tutorialprev));
-        Ui.Button(panel, "tutorialnextbutton", "Next >", buttons.Next(), mc, nameof(MenuController.tutorialnext));
+        var next = Ui.Button(panel, "tutorialnextbutton", "Next >", buttons.Next(), mc, nameof(MenuController.tutorialnext));
         Ui.Button(panel, "tutorialclosebutton", "Close", buttons.Next(), mc, nameof(MenuController.tutorialclose), ButtonFace.Stop);
         mc.TutorialPanel.SetActive(false);
+        return next;
     }
 
     private static SceneObject Page(Panel panel, string name, int number, string heading, string text)

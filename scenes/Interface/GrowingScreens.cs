@@ -6,6 +6,9 @@ using Quillomar.Scenes.Templates;
 
 namespace Quillomar.Scenes.Interface;
 
+/// <summary>The saved game's buttons: the phone's save icon, which the pause menu and F5 press, and the main menu's resume.</summary>
+public sealed record SavedGameButtons(Button Save, Button Resume);
+
 /// <summary>
 /// The weed pots' planting controls in the living room, and the buttons of the saved game: save on the phone's
 /// home screen, resume on the main menu, and the two ways to start over on the jail and eviction screens. The
@@ -13,23 +16,31 @@ namespace Quillomar.Scenes.Interface;
 /// </summary>
 public static class GrowingScreens
 {
-    public static void Build(InterfaceContext ui)
+    /// <summary>
+    /// Lays the planting controls into the living room, the save icon into the phone's home screen, the resume
+    /// button into the main menu and the ways to start over onto the two endings, all of them built before.
+    /// </summary>
+    public static SavedGameButtons Build(InterfaceContext ui, HouseScreenHandles house, CoreScreenHandles core, EndingScreens endings)
     {
+        ArgumentNullException.ThrowIfNull(house);
+        ArgumentNullException.ThrowIfNull(core);
+        ArgumentNullException.ThrowIfNull(endings);
         var pots = WeedPots(ui);
-        PlantingControls(ui, pots);
-        SaveButton(ui, pots);
-        ResumeButton(ui, pots);
-        StartOverButtons(ui, ui.Controller.prison, pots);
-        StartOverButtons(ui, ui.Controller.evicted, pots);
+        PlantingControls(house.LivingRoom, pots);
+        var save = SaveButton(ui.Controller, house, pots);
+        var resume = ResumeButton(ui.Controller, core, house.FirstCookpot, pots);
+        StartOverButtons(ui.Controller, endings.Prison, house.FirstCookpot, pots);
+        StartOverButtons(ui.Controller, endings.Evicted, house.FirstCookpot, pots);
+        return new SavedGameButtons(save, resume);
     }
 
     private static List<WeedPot> WeedPots(InterfaceContext ui) =>
         ui.House.WeedPots.Select(p => p.GetComponent<WeedPot>() ?? throw new InvalidOperationException($"'{p.Name}' has no weed pot component")).ToList();
 
     /// <summary>One control per pot in the living room's canvas: it follows its pot on the screen.</summary>
-    private static void PlantingControls(InterfaceContext ui, List<WeedPot> pots)
+    private static void PlantingControls(Canvas livingRoom, List<WeedPot> pots)
     {
-        var controls = Ui.Group(ui.Controller.LivingRoomCanvas, "weedpotcontrols", Place.FullScreen);
+        var controls = Ui.Group(livingRoom, "weedpotcontrols", Place.FullScreen);
         for (int i = 0; i < pots.Count; i++)
         {
             var group = Ui.Group(controls, $"weedpot{i + 1}control", Place.FullScreen);
@@ -53,28 +64,26 @@ public static class GrowingScreens
     /// The phone's save icon, the fourth of the home screen (its place is left free there). The pots and the cook pot write their keys first;
     /// the game's save then writes its own and makes them all durable together.
     /// </summary>
-    private static void SaveButton(InterfaceContext ui, List<WeedPot> pots)
+    private static Button SaveButton(MenuController mc, HouseScreenHandles house, List<WeedPot> pots)
     {
-        var mc = ui.Controller;
-        var home = mc.PhoneHomeCanvas.GetComponent<Panel>() ?? throw new InvalidOperationException("the phone's home screen has no panel to lay out in");
-        var place = Flow.Grid(Place.TopLeft(24, 100, 150, 150), columns: 2, gapX: 20, gapY: 24).Skip(3).Next();
-        var save = Ui.Button(home, "phonesaveicon", "Save", place, pots[0], nameof(WeedPot.savethepot), fontSize: 30);
+        var save = Ui.Button(house.Phone.Home, "phonesaveicon", "Save", house.Phone.SaveIconPlace, pots[0], nameof(WeedPot.savethepot), fontSize: 30);
         for (int i = 1; i < pots.Count; i++) save.OnClick.Bind(pots[i], nameof(WeedPot.savethepot));
-        save.OnClick.Bind(CookpotOf(mc), nameof(Cookpot.savecookpot));
+        save.OnClick.Bind(house.FirstCookpot, nameof(Cookpot.savecookpot));
         save.OnClick.Bind(mc, nameof(MenuController.SaveGame));
+        return save;
     }
 
     /// <summary>The main menu's resume button, second in its column under the new game, with the line that tells of a damaged save.</summary>
-    private static void ResumeButton(InterfaceContext ui, List<WeedPot> pots)
+    private static Button ResumeButton(MenuController mc, CoreScreenHandles core, Cookpot cookpot, List<WeedPot> pots)
     {
-        var mc = ui.Controller;
-        var resume = Ui.Button(mc.menuCanvas, "resumebutton", "Resume", Place.Centre(0, 16, 560, 110), mc, nameof(MenuController.LoadGame), fontSize: 56);
+        var resume = Ui.Button(core.MainMenu, "resumebutton", "Resume", core.ResumePlace, mc, nameof(MenuController.LoadGame), fontSize: 56);
         resume.OnClick.Bind(mc, nameof(MenuController.Resumegame));
-        BindLoads(resume, mc, pots);
+        BindLoads(resume, cookpot, pots);
 
         // Above the title, where nothing else of the menu is.
-        var notice = Ui.Label(mc.menuCanvas, "savednotice", "", Place.Centre(0, -480, 1700, 56), 36, Palette.Brass);
+        var notice = Ui.Label(core.MainMenu, "savednotice", "", Place.Centre(0, -480, 1700, 56), 36, Palette.Brass);
         notice.Owner.AddComponent<SavedGameNotice>().notice = notice;
+        return resume;
     }
 
     /// <summary>
@@ -82,14 +91,13 @@ public static class GrowingScreens
     /// money, stock and progress and leave the house (pots, plants, the bullets box) as it stands. Both loads close
     /// the screen.
     /// </summary>
-    private static void StartOverButtons(InterfaceContext ui, SceneObject ending, List<WeedPot> pots)
+    private static void StartOverButtons(MenuController mc, Panel screen, Cookpot cookpot, List<WeedPot> pots)
     {
-        var mc = ui.Controller;
-        var screen = ending.GetComponent<Panel>() ?? throw new InvalidOperationException($"the '{ending.Name}' screen has no panel to lay out in");
+        var ending = screen.Owner;
         var row = Flow.Row(Place.Centre(-560, 190, 520, 120), 40);
         Ui.Button(screen, "newgamebutton", "Start A New Game", row.Next(), mc, nameof(MenuController.jailorevicted), ButtonFace.Go, 42);
         var load = Ui.Button(screen, "loadbutton", "Load My Saved Game", row.Next(), mc, nameof(MenuController.jailorevictedload), fontSize: 42);
-        BindLoads(load, mc, pots);
+        BindLoads(load, cookpot, pots);
         load.OnClick.Bind("close " + ending.Name, () => LeaveEnding(ending, mc));
         var reduced = Ui.Button(screen, "loadmoneybutton", "Load Money And Stock Only", row.Next(), mc,
             nameof(MenuController.ResumegamePoliceOrEvicted), fontSize: 38);
@@ -107,12 +115,9 @@ public static class GrowingScreens
         mc.GenericPanel2.SetActive(false);
     }
 
-    private static void BindLoads(Button button, MenuController mc, List<WeedPot> pots)
+    private static void BindLoads(Button button, Cookpot cookpot, List<WeedPot> pots)
     {
         foreach (var pot in pots) button.OnClick.Bind(pot, nameof(WeedPot.loadthepot));
-        button.OnClick.Bind(CookpotOf(mc), nameof(Cookpot.loadcookpot));
+        button.OnClick.Bind(cookpot, nameof(Cookpot.loadcookpot));
     }
-
-    private static Cookpot CookpotOf(MenuController mc) =>
-        mc.cookpot.GetComponent<Cookpot>() ?? throw new InvalidOperationException("the first cook pot has no Cookpot component");
 }

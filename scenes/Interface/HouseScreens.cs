@@ -5,15 +5,28 @@ using Quillomar.Scenes.House;
 
 namespace Quillomar.Scenes.Interface;
 
+/// <summary>A titled screen of the phone: its object, which the controller shows and hides, and the empty area under its title.</summary>
+public sealed record PhoneScreen(SceneObject Screen, Panel Content);
+
+/// <summary>
+/// The phone as built: the home screen with its lawyer icon and the place it leaves free for the save icon, and
+/// the four titled screens whose contents the other builders lay out.
+/// </summary>
+public sealed record PhoneHandles(Panel Home, Button LawyerIcon, Place SaveIconPlace, PhoneScreen Messages, PhoneScreen Shop, PhoneScreen Lawyer, PhoneScreen Pawn);
+
+/// <summary>What the house's screens hand on to the builders after them: the phone, the living room's canvas, the first cook pot.</summary>
+public sealed record HouseScreenHandles(PhoneHandles Phone, Canvas LivingRoom, Cookpot FirstCookpot);
+
 /// <summary>
 /// The room buttons, the room views' canvases (living room, stove, table), the phone with its five screens, and
 /// the parts of the house that act on touch: the dragger, the scale, the cook pots and the roof.
 /// </summary>
 /// <remarks>
 /// The phone stands at the right edge of the table view, clear of the phone on the table (a tap there closes
-/// it), of the scale, of the delivery strip and of the room buttons, which sit left of it. Its messages, shop, lawyer and pawn screens each have a title
-/// line and an empty content area below it, <see cref="PhoneContent"/>, which the screens' owners lay out into
-/// (in <see cref="PhoneContentSize"/> reference pixels, origin its top left); the home screen is laid out here.
+/// it), of the scale, of the delivery strip and of the room buttons, which sit left of it. Its messages, shop,
+/// lawyer and pawn screens each have a title line and an empty content area below it (<see cref="PhoneScreen.Content"/>),
+/// which the screens' owners lay out into (in <see cref="PhoneContentSize"/> reference pixels, origin its top
+/// left); the home screen is laid out here.
 /// </remarks>
 public static class HouseScreens
 {
@@ -29,15 +42,7 @@ public static class HouseScreens
     private const float TitleHeight = 76, ContentMargin = 10;
     private const string ContentSuffix = "-content";
 
-    /// <summary>The empty area of a phone screen (messages, shop, lawyer or pawn) that its owner lays out into.</summary>
-    public static Panel PhoneContent(SceneObject phoneScreen)
-    {
-        ArgumentNullException.ThrowIfNull(phoneScreen);
-        return phoneScreen.FindChild(phoneScreen.Name + ContentSuffix)?.GetComponent<Panel>()
-               ?? throw new InvalidOperationException($"'{phoneScreen.Name}' is not a phone screen with a content area");
-    }
-
-    public static void Build(InterfaceContext ui)
+    public static HouseScreenHandles Build(InterfaceContext ui)
     {
         var mc = ui.Controller;
         var house = ui.House;
@@ -54,10 +59,11 @@ public static class HouseScreens
 
         RoomButtons(ui);
         mc.LivingRoomCanvas = LivingRoomView(ui);
-        mc.StoveCanvas = StoveView(ui);
+        mc.StoveCanvas = StoveView(ui, out var firstCookpot);
         mc.TableCanvas = TableView(ui);
-        Phone(ui);
+        var phone = Phone(ui);
         Hands(ui);
+        return new HouseScreenHandles(phone, mc.LivingRoomCanvas, firstCookpot);
     }
 
     /// <summary>The five room buttons in a bar along the bottom of the screen, left of the phone.</summary>
@@ -83,7 +89,7 @@ public static class HouseScreens
     }
 
     /// <summary>The stove view: a readout panel over each pot while it cooks; the extra pots' controls wait until bought.</summary>
-    private static Canvas StoveView(InterfaceContext ui)
+    private static Canvas StoveView(InterfaceContext ui, out Cookpot firstCookpot)
     {
         var mc = ui.Controller;
         var canvas = Ui.Canvas(ui.Scene, "StoveCanvas", sortOrder: 5);
@@ -92,6 +98,7 @@ public static class HouseScreens
         // Over the pots as the stove view sees them, left to right.
         float[] potScreenX = [468, 800, 1132, 1464];
         var guis = new SceneObject[3];
+        var pots = new Cookpot[house(ui).Pots.Count];
         for (int i = 0; i < house(ui).Pots.Count; i++)
         {
             Component parent = canvas;
@@ -106,15 +113,16 @@ public static class HouseScreens
             var drugtext = Ui.Label(panel, $"drugtext{i + 1}", "Cooking 0", Place.TopLeft(10, 8, 300, 50), 38, Palette.Display);
             var timeleft = Ui.Label(panel, $"timeleftNum{i + 1}", "Time Left: 0.00", Place.TopLeft(10, 60, 300, 50), 38, Rgba.White);
             panel.Owner.SetActive(false);
-            WireCookpot(ui, house(ui).Pots[i], panel.Owner, drugtext, timeleft, canvas);
+            pots[i] = WireCookpot(ui, house(ui).Pots[i], panel.Owner, drugtext, timeleft, canvas);
         }
         mc.otherpotgui = guis;
+        firstCookpot = pots[0];
         return canvas;
 
         static HouseObjects house(InterfaceContext ui) => ui.House;
     }
 
-    private static void WireCookpot(InterfaceContext ui, StovePot stovePot, SceneObject panel, TextLabel drugtext, TextLabel timeleft, Canvas stove)
+    private static Cookpot WireCookpot(InterfaceContext ui, StovePot stovePot, SceneObject panel, TextLabel drugtext, TextLabel timeleft, Canvas stove)
     {
         var sound = stovePot.Pot.AddComponent<SoundSource>();
         sound.Clip = CookingSound;
@@ -131,6 +139,7 @@ public static class HouseScreens
         pot.stovepanel = panel;
         pot.stovecanvas = stove;
         pot.play = ui.House.Cam;
+        return pot;
     }
 
     /// <summary>A soft sizzle that loops while a pot cooks.</summary>
@@ -150,7 +159,7 @@ public static class HouseScreens
     }
 
     /// <summary>The phone: a frame with a status line and a home bar, and its five screens in the same place.</summary>
-    private static void Phone(InterfaceContext ui)
+    private static PhoneHandles Phone(InterfaceContext ui)
     {
         var mc = ui.Controller;
         var canvas = Ui.Canvas(ui.Scene, "PhoneCanvas", sortOrder: 12);
@@ -163,33 +172,39 @@ public static class HouseScreens
 
         var pages = Ui.Pages(screen, Place.FullScreen, "PhoneHomeCanvas", "PhoneMessageCanvas", "PhoneShopCanvas", "PhoneLawyerCanvas", "veskpwancanvas");
         mc.PhoneHomeCanvas = pages[0].Owner;
-        mc.PhoneMessageCanvas = TitledScreen(pages[1], "Messages");
-        mc.PhoneShopCanvas = TitledScreen(pages[2], "Store");
-        mc.PhoneLawyerCanvas = TitledScreen(pages[3], "Vesks Attorney at Law");
-        mc.veskpwancanvas = TitledScreen(pages[4], "VeskNPawn");
-        HomeScreen(pages[0], mc);
+        var messages = TitledScreen(pages[1], "Messages");
+        var shop = TitledScreen(pages[2], "Store");
+        var lawyer = TitledScreen(pages[3], "Vesks Attorney at Law");
+        var pawn = TitledScreen(pages[4], "VeskNPawn");
+        mc.PhoneMessageCanvas = messages.Screen;
+        mc.PhoneShopCanvas = shop.Screen;
+        mc.PhoneLawyerCanvas = lawyer.Screen;
+        mc.veskpwancanvas = pawn.Screen;
+        var (lawyerIcon, saveIconPlace) = HomeScreen(pages[0], mc);
         // The phone lies closed on the table until tapped.
         canvas.Enabled = false;
+        return new PhoneHandles(pages[0], lawyerIcon, saveIconPlace, messages, shop, lawyer, pawn);
     }
 
-    /// <summary>The home screen's icons, in the order the phone's tip tells them.</summary>
-    private static void HomeScreen(Panel home, MenuController mc)
+    /// <summary>The home screen's icons, in the order the phone's tip tells them; the fourth place is the save icon's (GrowingScreens).</summary>
+    private static (Button LawyerIcon, Place SaveIconPlace) HomeScreen(Panel home, MenuController mc)
     {
         Ui.Label(home, "phonehometitle", "Home", Place.Band(10, 60), 40, Palette.TitleText);
         var icons = Flow.Grid(Place.TopLeft(24, 100, 150, 150), columns: 2, gapX: 20, gapY: 24);
         Ui.Button(home, "phonemessagesicon", "Messages", icons.Next(), mc, nameof(MenuController.PhoneMessage), fontSize: 30);
         Ui.Button(home, "phonestoreicon", "Store", icons.Next(), mc, nameof(MenuController.PhoneShop), fontSize: 30);
-        Ui.Button(home, "phonelawyericon", "Lawyer", icons.Next(), mc, nameof(MenuController.PhoneLawyer), fontSize: 30);
-        icons.Skip(); // the fourth icon saves the game
+        var lawyer = Ui.Button(home, "phonelawyericon", "Lawyer", icons.Next(), mc, nameof(MenuController.PhoneLawyer), fontSize: 30);
+        var saveIcon = icons.Next();
         Ui.Button(home, "phonepawnicon", "VeskNPawn", icons.Next(), mc, nameof(MenuController.VeskPawn), fontSize: 28);
         Ui.Button(home, "phonehelpicon", "How To Play", icons.Next(), mc, nameof(MenuController.Options), fontSize: 28);
+        return (lawyer, saveIcon);
     }
 
-    private static SceneObject TitledScreen(Panel page, string title)
+    private static PhoneScreen TitledScreen(Panel page, string title)
     {
         Ui.Label(page, page.Owner.Name + "-title", title, Place.Band(10, TitleHeight - 16), 38, Palette.TitleText);
-        Ui.Group(page, page.Owner.Name + ContentSuffix, Place.TopLeft(ContentMargin, TitleHeight, PhoneContentSize.X, PhoneContentSize.Y));
-        return page.Owner;
+        var content = Ui.Group(page, page.Owner.Name + ContentSuffix, Place.TopLeft(ContentMargin, TitleHeight, PhoneContentSize.X, PhoneContentSize.Y));
+        return new PhoneScreen(page.Owner, content);
     }
 
     /// <summary>A line of help on a dark band just over the room buttons.</summary>

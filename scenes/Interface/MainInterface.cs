@@ -8,22 +8,37 @@ namespace Quillomar.Scenes.Interface;
 public sealed record InterfaceContext(Scene Scene, MenuController Controller, HouseObjects House);
 
 /// <summary>
+/// The house's interface as built, for what is laid over it afterwards (the pause menu and its keys): the
+/// controller, the phone with its screens and lawyer icon, the statistics, the how-to-play panel's page button, the
+/// saved game's buttons and the two endings.
+/// </summary>
+public sealed record HouseInterface(
+    MenuController Controller,
+    PhoneHandles Phone,
+    StatisticsHandles Statistics,
+    Button TutorialNext,
+    Button SaveButton,
+    Button ResumeButton,
+    EndingScreens Endings);
+
+/// <summary>
 /// The main controller on the camera object and every screen of the house, one builder per subsystem; each fills
-/// the controller's fields with the elements it lays out, as a designer fills an inspector.
+/// the controller's fields with the elements it lays out, as a designer fills an inspector. A builder is given
+/// the parts of earlier ones it lays into, so the order they run in is the order of their parameters.
 /// </summary>
 public static class MainInterface
 {
-    public static MenuController Build(Scene scene, HouseObjects house)
+    public static HouseInterface Build(Scene scene, HouseObjects house)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(house);
         var ui = new InterfaceContext(scene, house.Cam.AddComponent<MenuController>(), house);
-        HouseScreens.Build(ui);
-        CoreScreens.Build(ui);
+        var screens = HouseScreens.Build(ui);
+        var core = CoreScreens.Build(ui);
         DoorScreens.Build(ui);
-        ThreatScreens.Build(ui);
-        TradeScreens.Build(ui);
-        GrowingScreens.Build(ui);
-        return ui.Controller;
+        var endings = ThreatScreens.Build(ui, screens.Phone);
+        TradeScreens.Build(ui, screens.Phone);
+        var saved = GrowingScreens.Build(ui, screens, core, endings);
+        return new HouseInterface(ui.Controller, screens.Phone, core.Statistics, core.TutorialNext, saved.Save, saved.Resume, endings);
     }
 }

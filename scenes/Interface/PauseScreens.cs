@@ -25,16 +25,27 @@ public static class PauseScreens
         "Enter or Space presses the button under the mouse in an open panel, or its main button.\n\n" +
         "F11 switches between a window and full screen.";
 
-    /// <summary>Builds the pause menu into the scene; <paramref name="controller"/> is the house's, null elsewhere.</summary>
-    public static PauseMenu Build(Scene scene, MenuController? controller = null, IReadOnlyList<(string Heading, string Text)>? pages = null)
+    /// <summary>Builds the pause menu into a scene without a game to save (the title screen, the compact variant).</summary>
+    public static PauseMenu Build(Scene scene, IReadOnlyList<(string Heading, string Text)>? pages = null) => BuildMenu<PauseMenu>(scene, pages);
+
+    /// <summary>Builds the house's pause menu over its interface: it watches the game's changes and saves with the house's save button.</summary>
+    public static HousePauseMenu BuildForHouse(Scene scene, HouseInterface house, IReadOnlyList<(string Heading, string Text)>? pages = null)
+    {
+        ArgumentNullException.ThrowIfNull(house);
+        var menu = BuildMenu<HousePauseMenu>(scene, pages);
+        menu.controller = house.Controller;
+        menu.saveButton = house.SaveButton;
+        WireHouse(menu, house);
+        return menu;
+    }
+
+    private static T BuildMenu<T>(Scene scene, IReadOnlyList<(string Heading, string Text)>? pages) where T : PauseMenu, new()
     {
         ArgumentNullException.ThrowIfNull(scene);
         var holder = scene.CreateObject("comforts");
-        var menu = holder.AddComponent<PauseMenu>();
-        menu.Controller = controller;
+        var menu = holder.AddComponent<T>();
         var keys = holder.AddComponent<KeyboardShortcuts>();
         keys.pauseMenu = menu;
-        keys.Controller = controller;
 
         var canvas = Ui.Canvas(scene, "pausecanvas", PauseOrder);
         menu.pauseCanvas = canvas;
@@ -45,7 +56,6 @@ public static class PauseScreens
         OptionsPanel(menu, canvas);
         HelpPanel(menu, canvas, pages ?? []);
         QuitOffer(menu, canvas);
-        if (controller != null) WireHouse(menu, controller, scene);
         return menu;
     }
 
@@ -143,25 +153,12 @@ public static class PauseScreens
     /// In the house: the save button also tells the pause menu the game is saved; the radio (and the closing
     /// music it plays) follows the music volume; the statistics show the net worth; Enter's default buttons.
     /// </summary>
-    private static void WireHouse(PauseMenu menu, MenuController mc, Scene scene)
+    private static void WireHouse(HousePauseMenu menu, HouseInterface house)
     {
-        foreach (var o in scene.AllObjects())
-        {
-            if (o.GetComponent<Button>() is not { } b) continue;
-            if (b.OnClick.IsBoundTo(nameof(MenuController.SaveGame)))
-            {
-                menu.SaveButton = b;
-                b.OnClick.Bind(nameof(PauseMenu.NoteSaved), menu.NoteSaved);
-            }
-            else if (b.OnClick.IsBoundTo(nameof(MenuController.StatManager)))
-            {
-                b.OnClick.Bind(nameof(MenuController.WriteNetWorth), mc.WriteNetWorth);
-            }
-            else if (b.OnClick.IsBoundTo(nameof(MenuController.tutorialnext)) || b.OnClick.IsBoundTo("hide statistics"))
-            {
-                Mark(b);
-            }
-        }
-        mc.radio.Group = SoundGroup.Music;
+        house.SaveButton.OnClick.Bind(nameof(HousePauseMenu.NoteSaved), menu.NoteSaved);
+        house.Statistics.Open.OnClick.Bind(nameof(MenuController.WriteNetWorth), house.Controller.WriteNetWorth);
+        Mark(house.TutorialNext);
+        Mark(house.Statistics.Close);
+        house.Controller.radio.Group = SoundGroup.Music;
     }
 }

@@ -4,6 +4,9 @@ using Quillomar.Scenes.Building;
 
 namespace Quillomar.Scenes.Interface;
 
+/// <summary>The two endings' screens, which the saved game's builder puts its ways to start over on.</summary>
+public sealed record EndingScreens(Panel Prison, Panel Evicted);
+
 /// <summary>
 /// The three visitors' scenes (the rent bill, the police, the robbery), the two endings (jail and eviction), the
 /// lawyer's two service buttons on the phone, and the siren and the gunshot.
@@ -26,8 +29,10 @@ public static class ThreatScreens
     private static readonly Rgba PoliceColour = Rgba.Hex("#2F6FD6");
     private static readonly Rgba RobberColour = Rgba.Hex("#C23C36");
 
-    public static void Build(InterfaceContext ui)
+    /// <summary>Builds the visitors' scenes and the endings; the lawyer's services go on the phone's lawyer screen.</summary>
+    public static EndingScreens Build(InterfaceContext ui, PhoneHandles phone)
     {
+        ArgumentNullException.ThrowIfNull(phone);
         var mc = ui.Controller;
 
         mc.RentCanvas = VisitorScene(ui, "RentCanvas", "The Landlord", LandlordColour, out var rentCard);
@@ -52,12 +57,14 @@ public static class ThreatScreens
             ("robnobtn", "Fight Back", nameof(MenuController.robno), ButtonFace.Stop));
 
         var endings = Ui.Canvas(ui.Scene, "threatendings", sortOrder: EndingOrder);
-        mc.prison = Ending(endings, "prison", "Locked Up",
+        var prison = Ending(endings, "prison", "Locked Up",
             "You refused the police twice. This time they took you in, and everything in the house with you.");
-        mc.evicted = Ending(endings, "evicted", "Evicted",
+        var evicted = Ending(endings, "evicted", "Evicted",
             "You refused the rent twice. The landlord changed the locks and put your things on the street.");
+        mc.prison = prison.Owner;
+        mc.evicted = evicted.Owner;
 
-        LawyerServices(mc);
+        LawyerServices(mc, phone);
         House.Visitors.Build(ui.Scene, mc);
 
         // The siren: a two-tone wail rising and falling four times. The gunshot: a crack of noise on a low thud.
@@ -69,6 +76,7 @@ public static class ThreatScreens
         mc.gunshot = ClipSynth.Mix("gunshot",
             ClipSynth.NoiseBurst("gunshot-crack", 0.6f, 0.95f, seed: 11, decaySeconds: 0.06f),
             ClipSynth.Sweep("gunshot-thud", 140f, 45f, 0.35f, 0.8f, Waveform.Sine));
+        return new EndingScreens(prison, evicted);
     }
 
     /// <summary>
@@ -98,23 +106,24 @@ public static class ThreatScreens
     }
 
     /// <summary>An ending: an opaque screen over everything, with its headline and what happened.</summary>
-    private static SceneObject Ending(Canvas endings, string name, string headline, string story)
+    private static Panel Ending(Canvas endings, string name, string headline, string story)
     {
         var screen = Ui.Panel(endings, name, Place.FullScreen, Palette.Night);
         // The headline stands above the message panels, so it reads at once beside what was taken.
         Ui.Label(screen, name + "-headline", headline, Place.Centre(0, -400, 1400, 150), 120, Palette.TitleText);
         // The story goes under the answers: the middle is where the message of what was taken shows.
         Ui.Label(screen, name + "-story", story, Place.Centre(0, 400, 1300, 150), 46, Palette.TitleText);
-        return screen.Owner.Hidden();
+        screen.Owner.Hidden();
+        return screen;
     }
 
     /// <summary>
     /// The lawyer's screen on the phone: a word from the lawyer and his two services, shown only while he is
     /// hired (the hire offer is the shop's picker). The home screen's lawyer icon opens it through getlawyer.
     /// </summary>
-    private static void LawyerServices(MenuController mc)
+    private static void LawyerServices(MenuController mc, PhoneHandles phone)
     {
-        var content = HouseScreens.PhoneContent(mc.PhoneLawyerCanvas);
+        var content = phone.Lawyer.Content;
         float width = HouseScreens.PhoneContentSize.X - 20;
         Ui.Label(content, "lawyerpitch", "Heat getting too high? Each service works once between police visits.",
             Place.TopLeft(10, 20, width, 150), 30, Palette.TitleText);
@@ -123,8 +132,6 @@ public static class ThreatScreens
         mc.lawyeradbtn = Ui.Button(content, "lawyeradbtn", "Watch Ad: Lower My Heat", Place.TopLeft(10, 335, width, 110), mc,
             nameof(MenuController.lawyerad), ButtonFace.Advert, fontSize: 32).Owner.Hidden();
 
-        var icon = mc.PhoneHomeCanvas.FindChild("phonelawyericon")?.GetComponent<Button>()
-                   ?? throw new InvalidOperationException("the phone's home screen has no lawyer icon to open the lawyer with");
-        icon.OnClick.Bind(mc, nameof(MenuController.getlawyer));
+        phone.LawyerIcon.OnClick.Bind(mc, nameof(MenuController.getlawyer));
     }
 }

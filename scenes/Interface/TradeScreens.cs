@@ -19,11 +19,13 @@ public static class TradeScreens
     private static readonly Rgba Darknet = Rgba.Hex("#0B0F0C");
     private static readonly Rgba DarknetText = Rgba.Hex("#43F27A");
 
-    public static void Build(InterfaceContext ui)
+    /// <summary>Builds the trade's screens; the goods go on the phone's messages, store and pawn screens.</summary>
+    public static void Build(InterfaceContext ui, PhoneHandles phone)
     {
+        ArgumentNullException.ThrowIfNull(phone);
         var mc = ui.Controller;
         BuildPicker(ui.Scene, mc);
-        BuildPhoneGoods(mc);
+        BuildPhoneGoods(mc, phone);
         BuildRadio(ui.Scene, mc);
         BuildComputer(ui.Scene, mc);
         BuildSafe(ui.Scene, mc);
@@ -81,10 +83,10 @@ public static class TradeScreens
     /// The messages screen restocks product (with the free-ounce advert offer), the store sells supplies and
     /// pots, the pawn shop sells arms. Each screen's frame is the phone's; these are its contents.
     /// </summary>
-    private static void BuildPhoneGoods(MenuController mc)
+    private static void BuildPhoneGoods(MenuController mc, PhoneHandles phone)
     {
         float width = HouseScreens.PhoneContentSize.X;
-        var messages = HouseScreens.PhoneContent(mc.PhoneMessageCanvas);
+        var messages = phone.Messages.Content;
         var chat = Ui.Panel(messages, "plugmessage", Place.TopLeft(0, 6, width, 150), Rgba.Hex("#1E2A44"), roundness: 0.2f);
         Ui.Label(chat, "plugmessagetext", "Plug: what you need? Lime Candy by the Oz, Vanilla Candy by the Quarter.", Place.Fill(14), 28,
             Palette.TitleText);
@@ -100,7 +102,7 @@ public static class TradeScreens
         mc.weedadbtn.SetActive(false);
 
         var store = Flow.Column(Place.TopLeft(0, 8, width, 100), 18);
-        var shop = HouseScreens.PhoneContent(mc.PhoneShopCanvas);
+        var shop = phone.Shop.Content;
         Good(shop, store.Next(), mc, nameof(MenuController.bagsreup), Bags, "$" + Numbers.Integer(BoxPrice) + " a box of " + Numbers.Integer(BagsPerBox));
         Good(shop, store.Next(), mc, nameof(MenuController.bakingsodareup), Sugar, "$" + Numbers.Integer(SugarPackPrice) + " a pack of " + Numbers.Integer(SugarPerPack));
         Good(shop, store.Next(), mc, nameof(MenuController.waterreup), PhoneGoods.Water, "$" + Numbers.Integer(WaterPackPrice) + " a pack of " + Numbers.Integer(WaterPerPack));
@@ -108,7 +110,7 @@ public static class TradeScreens
         Good(shop, store.Next(), mc, nameof(MenuController.upCookpot), "Upgrade Cookpot", "$" + Numbers.Integer(UpgradePrice) + ", holds 21 grams");
 
         var arms = Flow.Column(Place.TopLeft(0, 8, width, 100), 18);
-        var pawn = HouseScreens.PhoneContent(mc.veskpwancanvas);
+        var pawn = phone.Pawn.Content;
         Good(pawn, arms.Next(), mc, nameof(MenuController.getgun), Gun, "$" + Numbers.Integer(GunPrice) + ", scares robbers off");
         Good(pawn, arms.Next(), mc, nameof(MenuController.getknife), Knife, "$" + Numbers.Integer(KnifePrice));
         Good(pawn, arms.Next(), mc, nameof(MenuController.bulletsreup), PhoneGoods.Bullets, "$" + Numbers.Integer(ClipPrice) + " a clip of " + Numbers.Integer(BulletsPerClip));

@@ -14,11 +14,14 @@ public sealed partial class MenuController
     public void SaveGame()
     {
         ShowMessage("Game Saved");
+        // Failed until the store says the values reached the disk, so a fault half-way is never counted as saved.
+        SaveJustFailed = true;
         SavedGame.WriteAll(this, Settings);
 
         // A save that did not reach the disk must not be reported as done.
         if (Settings.Save())
         {
+            SaveJustFailed = false;
             Log.Write("saved");
         }
         else

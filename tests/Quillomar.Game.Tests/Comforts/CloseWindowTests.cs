@@ -59,6 +59,32 @@ public sealed class CloseWindowTests : IDisposable
         game.Play("close\nexpect visible PauseMenu.quitOffer");
     }
 
+    [Theory]
+    [InlineData("frames 1", "key F5")]
+    [InlineData("tap Phoneobj", "press SaveGame")]
+    public void A_failed_save_leaves_the_game_unsaved_until_a_save_reaches_the_disk(string openPhone, string save)
+    {
+        string blocked = Path.Join(_folder.Path, "blocked");
+        File.WriteAllText(blocked, "not a folder");
+        using var game = Changed(new GamePlay(settings: new Engine.SettingsStore(Path.Join(blocked, Engine.SettingsStore.FileName), Engine.NullLog.Instance)));
+        game.Play(openPhone);
+        game.Play(save);
+        game.Play("""
+            expect MenuController.genericText == "The game could not be saved. Your last save is kept."
+            press genericButon
+            close
+            expect visible PauseMenu.quitOffer
+            press BackFromOffer
+            """);
+        Assert.False(game.Runtime.HasQuit);
+
+        // The folder's place is free again: the same press now saves, and closing has nothing left to ask.
+        File.Delete(blocked);
+        game.Play(save);
+        game.Play("expect MenuController.genericText == \"Game Saved\"\nclose");
+        Assert.True(game.Runtime.HasQuit);
+    }
+
     [Fact]
     public void Quit_leaves_the_last_save_as_it_was()
     {

@@ -94,6 +94,27 @@ public sealed class KeyboardTests
     }
 
     [Fact]
+    public void Enter_turns_the_how_to_play_page_and_closes_the_statistics()
+    {
+        using var game = new GamePlay();
+        game.Pointer(new Vector2(2, 700), false); // over no button
+        game.Play("""
+            press Options
+            key Enter
+            expect visible MenuController.tutorialtext2
+            expect hidden MenuController.tutorialtext1
+            press tutorialclose
+            press StartGame
+            press genericButon
+            press StatManager
+            expect visible MenuController.networthtxt
+            """);
+        game.Pointer(new Vector2(2, 700), false);
+        game.Frames(1);
+        game.Play("key Enter\nexpect hidden MenuController.networthtxt");
+    }
+
+    [Fact]
     public void A_key_held_or_hammered_buys_no_faster_than_the_hold_button_repeats()
     {
         using var game = TradePlay.Started();

@@ -28,7 +28,7 @@ internal sealed class StageRuntime
     {
         var stage = new StageRuntime();
         HouseObjects? house = null;
-        stage.Runtime.Scenes.Register(SceneCatalog.MainScene, scene => house = MainSceneLayout.Build(scene));
+        stage.Runtime.Scenes.Register(SceneCatalog.MainScene, scene => house = MainSceneLayout.Build(scene).House);
         Assert.True(stage.Runtime.Scenes.Load(SceneCatalog.MainScene));
         stage.Frames(1);
         return (stage, house!);
