@@ -118,9 +118,12 @@ public static class Ui
     }
 
     /// <summary>A bar that fills from the left: a dark track with the filling image on it.</summary>
-    public static Image Bar(Component parent, string name, Place place, Rgba fill, float amount = 0f)
+    public static Image Bar(Component parent, string name, Place place, Rgba fill, float amount = 0f) => Bar(parent, name, place, fill, out _, amount);
+
+    /// <summary>A bar that fills from the left, and its dark track, for a component that recolours or measures the track.</summary>
+    public static Image Bar(Component parent, string name, Place place, Rgba fill, out Panel track, float amount = 0f)
     {
-        var track = Panel(parent, name + "-track", place, Palette.PanelDark, roundness: 0.5f);
+        track = Panel(parent, name + "-track", place, Palette.PanelDark, roundness: 0.5f);
         track.RaycastTarget = false;
         var bar = Element<Image>(track, name, Place.Fill(3));
         bar.Color = fill;

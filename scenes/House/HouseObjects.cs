@@ -1,4 +1,5 @@
 using Quillomar.Engine;
+using Quillomar.Game;
 
 namespace Quillomar.Scenes.House;
 
@@ -67,8 +68,9 @@ public sealed class HouseObjects
     private SceneObject? _door;
     public SceneObject Radio { get => Built(_radio); internal set => _radio = value; }
     private SceneObject? _radio;
-    public IReadOnlyList<SceneObject> WeedPots { get => Built(_weedPots); internal set => _weedPots = value; }
-    private IReadOnlyList<SceneObject>? _weedPots;
+    /// <summary>The four weed pots' own components, in the order of their keys (the first pot's, the second's ...).</summary>
+    public IReadOnlyList<WeedPot> WeedPots { get => Built(_weedPots); internal set => _weedPots = value; }
+    private IReadOnlyList<WeedPot>? _weedPots;
     public SceneObject Computer { get => Built(_computer); internal set => _computer = value; }
     private SceneObject? _computer;
     public SceneObject Safe { get => Built(_safe); internal set => _safe = value; }

@@ -76,7 +76,7 @@ public static class LivingRoom
     }
 
     /// <summary>The pot's own component: each pot names its flags and keys; the plants are the catalogue's.</summary>
-    private static void GrowingPot(SceneObject pot, int index)
+    private static WeedPot GrowingPot(SceneObject pot, int index)
     {
         WeedPot grower = index switch
         {
@@ -89,12 +89,13 @@ public static class LivingRoom
         grower.weedstage1 = TemplateCatalog.WeedStage1;
         grower.weedstage2 = TemplateCatalog.WeedStage2;
         grower.weedstage3 = TemplateCatalog.WeedStage3;
+        return grower;
     }
 
     /// <summary>Four terracotta pots; each pot's own object sits on its soil, where its plant stands.</summary>
-    private static IReadOnlyList<SceneObject> WeedPots(SceneObject room)
+    private static IReadOnlyList<WeedPot> WeedPots(SceneObject room)
     {
-        var pots = new List<SceneObject>();
+        var pots = new List<WeedPot>();
         for (int i = 0; i < WeedPotSoil.Length; i++)
         {
             var soil = WeedPotSoil[i];
@@ -104,8 +105,7 @@ public static class LivingRoom
             Props.Cylinder(pot, $"weedpot{i + 1}-rim", new Vector3(0, -0.26f, 0), 1.65f, 0.25f, new Rgba(160, 82, 48)).Solid();
             // The soil lies just over the rim's top, so it shows as a dark disc inside the rim.
             Props.Cylinder(pot, $"weedpot{i + 1}-soil", new Vector3(0, -0.02f, 0), 1.42f, 0.02f, Palette.Soil);
-            GrowingPot(pot, i);
-            pots.Add(pot);
+            pots.Add(GrowingPot(pot, i));
         }
 
         var lamp = Props.Group(room, "growlamp", new Vector3(-6.2f, 7.6f, -10.55f));

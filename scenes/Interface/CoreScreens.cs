@@ -66,13 +66,13 @@ public static class CoreScreens
 
         // Heat: the flame, a bar that fills towards the police's 100, and the number.
         mc.heati = Ui.Picture(bar, "heati", Place.TopLeft(950, 12, 62, 62), HudPictures.Heat);
-        var heatBar = Ui.Bar(bar, "heatbar", Place.TopLeft(1018, 31, 170, 24), Rgba.Hex("#E8572B"));
+        var heatBar = Ui.Bar(bar, "heatbar", Place.TopLeft(1018, 31, 170, 24), Rgba.Hex("#E8572B"), out var heatTrack);
         mc.heattext = Counter(bar, "heattext", 1196, 10, 96);
         Ui.Label(bar, "heatcaption", "Heat", Place.TopLeft(950, 76, 240, 30), 24, Muted, TextAlign.Left);
         var gauge = heatBar.Owner.AddComponent<HeatGauge>();
         gauge.controller = mc;
         gauge.bar = heatBar;
-        gauge.track = heatBar.Owner.Parent!.GetComponent<Panel>()!;
+        gauge.track = heatTrack;
         gauge.track.Color = Rgba.Hex("#4A4F5C");
 
         // Rank over experience, AdCoins, and the lawyer's briefcase while one is hired.

@@ -25,7 +25,7 @@ public static class GrowingScreens
         ArgumentNullException.ThrowIfNull(house);
         ArgumentNullException.ThrowIfNull(core);
         ArgumentNullException.ThrowIfNull(endings);
-        var pots = WeedPots(ui);
+        var pots = ui.House.WeedPots;
         PlantingControls(house.LivingRoom, pots);
         var save = SaveButton(ui.Controller, house, pots);
         var resume = ResumeButton(ui.Controller, core, house.FirstCookpot, pots);
@@ -34,11 +34,8 @@ public static class GrowingScreens
         return new SavedGameButtons(save, resume);
     }
 
-    private static List<WeedPot> WeedPots(InterfaceContext ui) =>
-        ui.House.WeedPots.Select(p => p.GetComponent<WeedPot>() ?? throw new InvalidOperationException($"'{p.Name}' has no weed pot component")).ToList();
-
     /// <summary>One control per pot in the living room's canvas: it follows its pot on the screen.</summary>
-    private static void PlantingControls(Canvas livingRoom, List<WeedPot> pots)
+    private static void PlantingControls(Canvas livingRoom, IReadOnlyList<WeedPot> pots)
     {
         var controls = Ui.Group(livingRoom, "weedpotcontrols", Place.FullScreen);
         for (int i = 0; i < pots.Count; i++)
@@ -64,7 +61,7 @@ public static class GrowingScreens
     /// The phone's save icon, the fourth of the home screen (its place is left free there). The pots and the cook pot write their keys first;
     /// the game's save then writes its own and makes them all durable together.
     /// </summary>
-    private static Button SaveButton(MenuController mc, HouseScreenHandles house, List<WeedPot> pots)
+    private static Button SaveButton(MenuController mc, HouseScreenHandles house, IReadOnlyList<WeedPot> pots)
     {
         var save = Ui.Button(house.Phone.Home, "phonesaveicon", "Save", house.Phone.SaveIconPlace, pots[0], nameof(WeedPot.savethepot), fontSize: 30);
         for (int i = 1; i < pots.Count; i++) save.OnClick.Bind(pots[i], nameof(WeedPot.savethepot));
@@ -74,7 +71,7 @@ public static class GrowingScreens
     }
 
     /// <summary>The main menu's resume button, second in its column under the new game, with the line that tells of a damaged save.</summary>
-    private static Button ResumeButton(MenuController mc, CoreScreenHandles core, Cookpot cookpot, List<WeedPot> pots)
+    private static Button ResumeButton(MenuController mc, CoreScreenHandles core, Cookpot cookpot, IReadOnlyList<WeedPot> pots)
     {
         var resume = Ui.Button(core.MainMenu, "resumebutton", "Resume", core.ResumePlace, mc, nameof(MenuController.LoadGame), fontSize: 56);
         resume.OnClick.Bind(mc, nameof(MenuController.Resumegame));
@@ -91,7 +88,7 @@ public static class GrowingScreens
     /// money, stock and progress and leave the house (pots, plants, the bullets box) as it stands. Both loads close
     /// the screen.
     /// </summary>
-    private static void StartOverButtons(MenuController mc, Panel screen, Cookpot cookpot, List<WeedPot> pots)
+    private static void StartOverButtons(MenuController mc, Panel screen, Cookpot cookpot, IReadOnlyList<WeedPot> pots)
     {
         var ending = screen.Owner;
         var row = Flow.Row(Place.Centre(-560, 190, 520, 120), 40);
@@ -115,7 +112,7 @@ public static class GrowingScreens
         mc.GenericPanel2.SetActive(false);
     }
 
-    private static void BindLoads(Button button, Cookpot cookpot, List<WeedPot> pots)
+    private static void BindLoads(Button button, Cookpot cookpot, IReadOnlyList<WeedPot> pots)
     {
         foreach (var pot in pots) button.OnClick.Bind(pot, nameof(WeedPot.loadthepot));
         button.OnClick.Bind(cookpot, nameof(Cookpot.loadcookpot));

@@ -97,8 +97,8 @@ public static class PauseScreens
         Ui.Label(line, name + "caption", caption, Place.TopLeft(0, 0, 360, 76), 40, Palette.TitleText, TextAlign.Left);
         Ui.Button(line, name + "down", "-", Place.TopLeft(370, 4, 80, 68), menu, down, ButtonFace.Small, 48);
         var track = Ui.Panel(line, name + "slider", Place.TopLeft(470, 20, 440, 36), Palette.PanelDark, roundness: 0.5f);
+        // The bar's own track takes no press, so a press on the slider reaches the slider's track below it.
         var fill = Ui.Bar(track, name + "fill", Place.Fill(0), Palette.Accent);
-        fill.Owner.Parent!.GetComponent<Panel>()!.RaycastTarget = false;
         var slider = track.Owner.AddComponent<OptionSlider>();
         slider.track = track;
         slider.fill = fill;
