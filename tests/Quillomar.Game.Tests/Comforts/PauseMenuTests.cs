@@ -1,4 +1,5 @@
 using Quillomar.Engine;
+using Quillomar.Game.Tests.House;
 using Quillomar.Game.Tests.Support;
 
 namespace Quillomar.Game.Tests.Comforts;
@@ -26,6 +27,44 @@ public sealed class PauseMenuTests
         game.Play("press ResumeGame\nexpect hidden PauseMenu.pauseCanvas");
         game.Seconds(1);
         Assert.True(game.Runtime.Time.Time > before + 0.9f);
+    }
+
+    [Theory]
+    [InlineData("falling", false)]
+    [InlineData("held on the spring", true)]
+    public void Bodies_stand_still_under_the_pause_menu_and_move_on_after_it(string what, bool held)
+    {
+        using var game = InTheHouse.Game();
+        var ounce = game.Runtime.FindByName("weedobje")!;
+        var body = ounce.GetComponent<Rigidbody>()!;
+        game.Seconds(1f);
+        // The player lifts the welcome ounce off the table with the pointer, and lets go of it or keeps it held.
+        var at = game.ScreenPoint(ounce.Position);
+        game.Pointer(at, true);
+        game.Frames(40);
+        if (!held)
+        {
+            game.Pointer(at, false);
+            game.Frames(2);
+        }
+        Assert.True(ounce.Position.Y > 3.78f, $"{what}: the ounce is off the table, at {ounce.Position}");
+
+        game.Play("key Esc\nexpect PauseMenu.IsPaused == true");
+        var position = ounce.Position;
+        var rotation = ounce.Rotation;
+        // Under the menu the pointer wanders off over the shade, as a hand going for the menu's buttons does.
+        game.Pointer(new System.Numerics.Vector2(640, 600), held);
+        game.Seconds(2f);
+
+        Assert.Equal(position, ounce.Position);
+        Assert.Equal(rotation, ounce.Rotation);
+
+        game.Pointer(new System.Numerics.Vector2(640, 600), false);
+        game.Frames(1);
+        game.Play("press ResumeGame");
+        game.Seconds(1.5f);
+        Assert.True(ounce.Position.Y < position.Y - 0.03f, $"{what}: after the menu the ounce comes down, at {ounce.Position} from {position}");
+        Assert.False(body.IsKinematic);
     }
 
     [Fact]
