@@ -17,9 +17,19 @@ internal sealed class PrivateScreen : IDisposable
 
     public PrivateScreen(bool windowManager)
     {
-        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The server runs under a small shell that stops it as soon as its standard input closes: when the test is
+        // done, and also when the test run itself is killed, so no virtual screen is left behind.
+        var start = new ProcessStartInfo("sh")
+        {
+            RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
         // -displayfd: the server takes the first free display number and writes it to its standard output.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[]
+                 {
+                     "-c", "Xvfb \"$@\" & server=$!; read -r _; kill $server; wait $server", "sh",
+                     "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp",
+                 })
+            start.ArgumentList.Add(a);
         _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         _server.ErrorDataReceived += (_, _) => { };
         _server.BeginErrorReadLine();
@@ -31,22 +41,40 @@ internal sealed class PrivateScreen : IDisposable
         }
         Display = ":" + number.Result.Trim();
         if (!windowManager) return;
+        try
+        {
+            _windowManager = StartWindowManager();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
 
+    private Process StartWindowManager()
+    {
         var wm = new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         wm.ArgumentList.Add("--sm-disable");
         wm.Environment["DISPLAY"] = Display;
-        _windowManager = Process.Start(wm) ?? throw new InvalidOperationException("openbox did not start");
-        _windowManager.OutputDataReceived += (_, _) => { };
-        _windowManager.ErrorDataReceived += (_, _) => { };
-        _windowManager.BeginOutputReadLine();
-        _windowManager.BeginErrorReadLine();
+        var started = Process.Start(wm) ?? throw new InvalidOperationException("openbox did not start");
+        started.OutputDataReceived += (_, _) => { };
+        started.ErrorDataReceived += (_, _) => { };
+        started.BeginOutputReadLine();
+        started.BeginErrorReadLine();
         // The window manager is up once it answers for the desktops it manages.
         var waited = Stopwatch.StartNew();
         while (Tool("xdotool", "get_num_desktops").Code != 0)
         {
-            if (waited.Elapsed > TimeSpan.FromSeconds(20)) throw new InvalidOperationException("openbox did not come up on " + Display);
+            if (waited.Elapsed > TimeSpan.FromSeconds(20))
+            {
+                started.Kill();
+                started.Dispose();
+                throw new InvalidOperationException("openbox did not come up on " + Display);
+            }
             Thread.Sleep(100);
         }
+        return started;
     }
 
     /// <summary>The value for DISPLAY.</summary>
@@ -70,24 +98,27 @@ internal sealed class PrivateScreen : IDisposable
     public void Stop()
     {
         if (_server.HasExited) return;
-        _server.Kill();
+        try
+        {
+            _server.StandardInput.Close();
+        }
+        catch (IOException)
+        {
+        }
+        if (!_server.WaitForExit(TimeSpan.FromSeconds(10))) _server.Kill(entireProcessTree: true);
         _server.WaitForExit();
     }
 
     public void Dispose()
     {
-        foreach (var p in new[] { _windowManager, _server })
+        Stop();
+        _server.Dispose();
+        if (_windowManager is { } wm)
         {
-            if (p is null) continue;
-            try
-            {
-                if (!p.HasExited) p.Kill();
-                p.WaitForExit();
-            }
-            catch (InvalidOperationException)
-            {
-            }
-            p.Dispose();
+            // With its screen gone the window manager ends by itself; this is for one that has not yet.
+            if (!wm.WaitForExit(TimeSpan.FromSeconds(5))) wm.Kill();
+            wm.WaitForExit();
+            wm.Dispose();
         }
     }
 }

@@ -81,12 +81,11 @@ public sealed class WindowLifeTests : IDisposable
     [PrivateScreenFact]
     public void When_the_display_goes_away_the_quit_calls_run_before_the_process_ends()
     {
-        var screen = new PrivateScreen(windowManager: false);
+        using var screen = new PrivateScreen(windowManager: false);
         using var game = StartCompactGame(screen);
         Thread.Sleep(500);
 
         screen.Stop();
-        screen.Dispose();
 
         Assert.Equal(2, game.WaitForExit(Prompt));
         Assert.Contains("quillomar: the display went away: the game quits", game.Log);
