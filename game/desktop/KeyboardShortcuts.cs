@@ -14,13 +14,6 @@ public sealed class KeyboardShortcuts : Component
     /// <summary>Canvases drawn at this order or above are panels over the game (pages, messages, the pause menu).</summary>
     public const int PanelOrder = 40;
 
-    /// <summary>The room buttons' handlers, in the order of the keys 1 to 5.</summary>
-    public static IReadOnlyList<string> RoomHandlers { get; } =
-    [
-        nameof(MenuController.LivingRoomButtonM), nameof(MenuController.StoragebuttonM), nameof(MenuController.TableButton),
-        nameof(MenuController.StoveButton), nameof(MenuController.DoorButton),
-    ];
-
     public PauseMenu pauseMenu = null!;
 
     /// <summary>The house's pause menu, with the controller and the save button; none in a scene without rooms and phone.</summary>
@@ -41,8 +34,8 @@ public sealed class KeyboardShortcuts : Component
             return;
         }
         if (pauseMenu.IsPaused || House is not { controller: { HasGameStarted: true } mc } house) return;
-        for (int i = 0; i < RoomHandlers.Count; i++)
-            if (Input.WasKeyPressed(Key.Digit1 + i) && Runtime.Ui.FindButtonBoundTo(RoomHandlers[i]) is { } room && Reachable(room))
+        for (int i = 0; i < RoomKeyCount; i++)
+            if (Input.WasKeyPressed(Key.Digit1 + i) && RoomButton(mc, i) is { } room && Reachable(room))
             {
                 PressByKey(room);
                 return;
@@ -92,11 +85,23 @@ public sealed class KeyboardShortcuts : Component
         return null;
     }
 
+    private const int RoomKeyCount = 5;
+
+    /// <summary>The room bar's button for the key 1 to 5 (index 0 to 4), left to right: living room, storage, table, stove, door.</summary>
+    private static Button? RoomButton(MenuController mc, int index) => (index switch
+    {
+        0 => mc.LivingRoomButton,
+        1 => mc.Storagebutton,
+        2 => mc.tableButton,
+        3 => mc.stoveButton,
+        _ => mc.doorButton,
+    }).GetComponent<Button>();
+
     private bool Reachable(Button button) => button.Interactable && Runtime.Ui.TryGetClickPoint(button, out _);
 
     /// <summary>The phone can be reached as a player would: the game's screens are up and nothing covers the room bar.</summary>
     private bool PhoneReachable(MenuController mc) =>
-        mc.PhoneCanvas.Enabled || mc.PhoneCanvas.Owner.ActiveSelf || Runtime.Ui.FindButtonBoundTo(nameof(MenuController.TableButton)) is { } t && Reachable(t);
+        mc.PhoneCanvas.Enabled || mc.PhoneCanvas.Owner.ActiveSelf || mc.tableButton.GetComponent<Button>() is { } table && Reachable(table);
 
     private void PressByKey(Button button)
     {

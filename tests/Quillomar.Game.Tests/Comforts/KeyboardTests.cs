@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillomar.Engine;
 using Quillomar.Game.Tests.Support;
+using Quillomar.Game.Tests.Threats;
 using Quillomar.Game.Tests.Trade;
 
 namespace Quillomar.Game.Tests.Comforts;
@@ -40,6 +41,20 @@ public sealed class KeyboardTests
         Assert.Equal(start, mc.cam.Position);
 
         game.Play("press StartGame\npress genericButon\nkey Esc\nkey 1");
+        Assert.Equal(mc.tablepos.Position, mc.cam.Position);
+    }
+
+    [Fact]
+    public void Room_keys_and_P_wait_while_the_landlord_is_at_the_door_and_work_once_he_is_answered()
+    {
+        using var game = Started.Game();
+        var mc = game.Controller;
+        game.LetInLandlord();
+        game.Play("key 3\nkey P");
+        Assert.Equal(mc.doorpos.Position, mc.cam.Position);
+        Assert.False(mc.PhoneCanvas.Enabled);
+
+        game.Play("set MenuController.Money 5000\npress rentButtonPay\nkey 3");
         Assert.Equal(mc.tablepos.Position, mc.cam.Position);
     }
 
