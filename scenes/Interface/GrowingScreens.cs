@@ -6,9 +6,6 @@ using Quillomar.Scenes.Templates;
 
 namespace Quillomar.Scenes.Interface;
 
-/// <summary>The saved game's buttons: the phone's save icon, which the pause menu and F5 press, and the main menu's resume.</summary>
-public sealed record SavedGameButtons(Button Save, Button Resume);
-
 /// <summary>
 /// The weed pots' planting controls in the living room, and the buttons of the saved game: save on the phone's
 /// home screen, resume on the main menu, and the two ways to start over on the jail and eviction screens. The
@@ -19,8 +16,9 @@ public static class GrowingScreens
     /// <summary>
     /// Lays the planting controls into the living room, the save icon into the phone's home screen, the resume
     /// button into the main menu and the ways to start over onto the two endings, all of them built before.
+    /// Returns the save icon, which the pause menu and F5 press.
     /// </summary>
-    public static SavedGameButtons Build(InterfaceContext ui, HouseScreenHandles house, CoreScreenHandles core, EndingScreens endings)
+    public static Button Build(InterfaceContext ui, HouseScreenHandles house, CoreScreenHandles core, EndingScreens endings)
     {
         ArgumentNullException.ThrowIfNull(house);
         ArgumentNullException.ThrowIfNull(core);
@@ -28,10 +26,10 @@ public static class GrowingScreens
         var pots = ui.House.WeedPots;
         PlantingControls(house.LivingRoom, pots);
         var save = SaveButton(ui.Controller, house, pots);
-        var resume = ResumeButton(ui.Controller, core, house.FirstCookpot, pots);
+        ResumeButton(ui.Controller, core, house.FirstCookpot, pots);
         StartOverButtons(ui.Controller, endings.Prison, house.FirstCookpot, pots);
         StartOverButtons(ui.Controller, endings.Evicted, house.FirstCookpot, pots);
-        return new SavedGameButtons(save, resume);
+        return save;
     }
 
     /// <summary>One control per pot in the living room's canvas: it follows its pot on the screen.</summary>
@@ -71,7 +69,7 @@ public static class GrowingScreens
     }
 
     /// <summary>The main menu's resume button, second in its column under the new game, with the line that tells of a damaged save.</summary>
-    private static Button ResumeButton(MenuController mc, CoreScreenHandles core, Cookpot cookpot, IReadOnlyList<WeedPot> pots)
+    private static void ResumeButton(MenuController mc, CoreScreenHandles core, Cookpot cookpot, IReadOnlyList<WeedPot> pots)
     {
         var resume = Ui.Button(core.MainMenu, "resumebutton", "Resume", core.ResumePlace, mc, nameof(MenuController.LoadGame), fontSize: 56);
         resume.OnClick.Bind(mc, nameof(MenuController.Resumegame));
@@ -80,7 +78,6 @@ public static class GrowingScreens
         // Above the title, where nothing else of the menu is.
         var notice = Ui.Label(core.MainMenu, "savednotice", "", Place.Centre(0, -480, 1700, 56), 36, Palette.Brass);
         notice.Owner.AddComponent<SavedGameNotice>().notice = notice;
-        return resume;
     }
 
     /// <summary>

@@ -9,17 +9,10 @@ public sealed record InterfaceContext(Scene Scene, MenuController Controller, Ho
 
 /// <summary>
 /// The house's interface as built, for what is laid over it afterwards (the pause menu and its keys): the
-/// controller, the phone with its screens and lawyer icon, the statistics, the how-to-play panel's page button, the
-/// saved game's buttons and the two endings.
+/// controller, the phone with its screens and lawyer icon, the statistics, the how-to-play panel's page button and
+/// the save button.
 /// </summary>
-public sealed record HouseInterface(
-    MenuController Controller,
-    PhoneHandles Phone,
-    StatisticsHandles Statistics,
-    Button TutorialNext,
-    Button SaveButton,
-    Button ResumeButton,
-    EndingScreens Endings);
+public sealed record HouseInterface(MenuController Controller, PhoneHandles Phone, StatisticsHandles Statistics, Button TutorialNext, Button SaveButton);
 
 /// <summary>
 /// The main controller on the camera object and every screen of the house, one builder per subsystem; each fills
@@ -38,7 +31,7 @@ public static class MainInterface
         DoorScreens.Build(ui);
         var endings = ThreatScreens.Build(ui, screens.Phone);
         TradeScreens.Build(ui, screens.Phone);
-        var saved = GrowingScreens.Build(ui, screens, core, endings);
-        return new HouseInterface(ui.Controller, screens.Phone, core.Statistics, core.TutorialNext, saved.Save, saved.Resume, endings);
+        var save = GrowingScreens.Build(ui, screens, core, endings);
+        return new HouseInterface(ui.Controller, screens.Phone, core.Statistics, core.TutorialNext, save);
     }
 }
