@@ -43,13 +43,17 @@ public static class Program
         app.Script = script;
         signals.Attach(app);
 
-        if (decision.Mode == LaunchMode.Headless)
+        // A fault that escapes the loop writes a crash report and keeps the game under way in an emergency save.
+        return Hosting.Crash.CrashGuard.Run(app, () =>
         {
-            if (!app.TryStart(out error)) return Refuse(error);
-            return new HeadlessHost(app).Run(Console.Out, Console.Error);
-        }
-        // The window host starts the scene itself, once the sound device is there.
-        return RunWindow(app, options);
+            if (decision.Mode == LaunchMode.Headless)
+            {
+                if (!app.TryStart(out string startError)) return Refuse(startError);
+                return new HeadlessHost(app).Run(Console.Out, Console.Error);
+            }
+            // The window host starts the scene itself, once the sound device is there.
+            return RunWindow(app, options);
+        }, Console.Error);
     }
 
     /// <summary>The one place the window host is started.</summary>

@@ -178,6 +178,15 @@ public sealed class GameApp : IDisposable
         var app = new GameApp(options, content, log, settings, clock, seed, options.Headless ? null : new AudioOutputSlot());
         app._owned.AddRange(owned);
         app._temporaryFolder = temporaryFolder;
+        // A run that keeps nothing leaves no crash files either; the others keep them beside their log.
+        if (temporaryFolder is null)
+        {
+            string stateFolder = log is DevLog dev
+                ? Path.GetDirectoryName(dev.FilePath)!
+                : options.DataDir is { } dir ? Path.GetFullPath(dir) : StateFolder.Resolve(null, parts.Environment).Path;
+            app.Files = new Crash.CrashFiles(stateFolder, dataFolder);
+        }
+        var crash = app.Files is { } files ? Crash.CrashRecovery.Read(files, settings, log) : null;
 
         var device = new DesktopDeviceServices(
             content.AppLinks is { } appLinks ? new LinkPolicy(appLinks) : LinkPolicy.WebOnly, log,
@@ -195,6 +204,7 @@ public sealed class GameApp : IDisposable
             Log = log,
             Audio = app.Audio,
             DataFolder = dataFolder,
+            Crash = crash,
         });
         content.Register(app.Runtime.Scenes);
         app.Runtime.Scenes.Loaded += app.LogEmptyReferences;
@@ -220,6 +230,20 @@ public sealed class GameApp : IDisposable
         Log.Write(string.Create(CultureInfo.InvariantCulture,
             $"wiring: scene '{scene.Name}' leaves {missing.Count} reference(s) of game components empty: {string.Join(", ", shown)}{(missing.Count > 12 ? ", ..." : "")}"));
     }
+
+    /// <summary>Where a crash of this run leaves its report and emergency save; null for a run that keeps nothing.</summary>
+    public Crash.CrashFiles? Files { get; private set; }
+
+    /// <summary>The OpenGL renderer the window host found (for crash reports); null headless.</summary>
+    public string? GraphicsRenderer { get; set; }
+
+    /// <summary>The newest lines of the development log, oldest first (what a crash report carries).</summary>
+    public IReadOnlyList<string> RecentLogLines(int count) => Log switch
+    {
+        DevLog dev => dev.RecentLines.TakeLast(count).ToArray(),
+        MemoryLog memory => memory.Lines.TakeLast(count).ToArray(),
+        _ => [],
+    };
 
     /// <summary>Loads the start scene now (between frames).</summary>
     public void LoadStartScene() => Runtime.Scenes.Load(StartScene);

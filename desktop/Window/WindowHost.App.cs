@@ -24,6 +24,7 @@ public sealed partial class WindowHost
             Console.Error.WriteLine("quillomar: " + error);
             return ExitNoWindow;
         }
+        app.GraphicsRenderer = GraphicsProbe.RendererName();
         if (app.Audio is { } slot && host.OpenAudio() is { } device) slot.Connect(device);
         if (!app.TryStart(out error))
         {

@@ -11,6 +11,8 @@ public sealed class EngineServices
     public required ILog Log { get; init; }
     /// <summary>The sound device, or null (headless, or no device found).</summary>
     public IAudioOutput? Audio { get; init; }
+    /// <summary>What the last run left after a crash (its report, an emergency save); null when the host keeps none.</summary>
+    public ICrashRecovery? Crash { get; init; }
     /// <summary>The app's persistent data folder.</summary>
     public string DataFolder { get; init; } = "";
 }

@@ -135,6 +135,15 @@ public sealed class SettingsStore : ISettingsStore
 
     public void DeleteAll() => _values.Clear();
 
+    /// <summary>Writes every value of this store into <paramref name="target"/> (in memory: the target's next save makes them durable).</summary>
+    /// <returns>How many values were copied.</returns>
+    public int CopyInto(SettingsStore target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var (key, value) in _values) target._values[key] = value;
+        return _values.Count;
+    }
+
     /// <summary>Makes every value durable. Failures are logged, never thrown; false when the disk has the old file.</summary>
     public bool Save() => TrySave();
 

@@ -1,10 +1,11 @@
 using System.Globalization;
+using Quillomar.Engine;
 
 namespace Quillomar.Game;
 
 // Saving: the variant's own keys in the settings store, written when the app is paused or quits, on Exit and on
 // request, and read back by LoadGame.
-public sealed partial class TheController
+public sealed partial class TheController : IEmergencySave
 {
     public const string TimeClosedKey = "timeClosed";
     public const string MoneyKey = "money";
@@ -42,6 +43,15 @@ public sealed partial class TheController
 
     /// <summary>Takes each saved value that is there and usable; a key that is missing, of another type or not a number leaves its field as it is.</summary>
     public void LoadGame() => SavedGame.ReadAll(this, Settings, ResumeKind.Full, Log);
+
+    /// <summary>The host stopped after a fault: the game under way is kept in the host's store, not the player's.</summary>
+    public bool HasGameToKeep => gameUnderWay;
+
+    public void WriteEmergencySave(ISettingsStore target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        SavedGame.WriteAll(this, target);
+    }
 
     /// <summary>
     /// The moment as the store keeps it: a signed 64-bit integer in decimal whose low 62 bits count 100-nanosecond

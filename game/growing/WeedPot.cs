@@ -74,11 +74,14 @@ public abstract class WeedPot : Component
     }
 
     /// <summary>Writes the growing flag and this pot's three stage flags; they become durable with the game's next save.</summary>
-    public void savethepot()
+    public void savethepot() => WriteSaved(Settings);
+
+    /// <summary>What <see cref="savethepot"/> writes, into the given store (the emergency save writes it elsewhere).</summary>
+    public void WriteSaved(ISettingsStore store)
     {
-        Settings.SetInt(GrowingKey, isgrowing ? 1 : 0);
+        store.SetInt(GrowingKey, isgrowing ? 1 : 0);
         for (int stage = 1; stage <= 3; stage++)
-            Settings.SetInt(StageKeys[stage - 1], StageFlag(stage) ? 1 : 0);
+            store.SetInt(StageKeys[stage - 1], StageFlag(stage) ? 1 : 0);
     }
 
     /// <summary>

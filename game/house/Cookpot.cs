@@ -146,7 +146,10 @@ public sealed class Cookpot : Component
     public void drugsaved(float drugs) => drug = drugs;
 
     /// <summary>Writes the units in the pot to the settings store.</summary>
-    public void savecookpot() => Settings.SetFloat(SavedKey, drug);
+    public void savecookpot() => WriteSaved(Settings);
+
+    /// <summary>What <see cref="savecookpot"/> writes, into the given store (the emergency save writes it elsewhere).</summary>
+    public void WriteSaved(ISettingsStore store) => store.SetFloat(SavedKey, drug);
 
     /// <summary>Reads the units in the pot back, when the settings store has them.</summary>
     public void loadcookpot()

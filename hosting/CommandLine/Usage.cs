@@ -28,7 +28,8 @@ public static class Usage
           --version           show the game's version
           --help              show this text
 
-        exit codes: 0 ok, 1 a play script failed (or the game threw), 2 bad arguments or no display
+        exit codes: 0 ok, 1 a play script failed (or the game threw), 2 bad arguments or no display,
+          3 the game stopped after a fault (a crash report was written; see the log folder)
 
         play scripts: one command a line, '#' starts a comment, "double quotes" keep blanks (\" \\ \n inside):
           scene NAME | frames N | wait SECONDS | press BUTTON | hold BUTTON SECONDS | tap TARGET
@@ -38,6 +39,7 @@ public static class Usage
           expect scene == NAME | print REF | ads ready|notready|nocontent|normal | random V ...
           screenshot FILE | key NAME [SECONDS] (press, or hold that long: Esc, Enter, Space, P, F5, 1 ...)
           close (the window's close button: a game with unsaved changes asks first)
+          crash (a fault in the host on purpose: tries the crash report and the emergency save)
         REF: Type.field, Type.field[i], Type.field.Type2.field2, or PATH.Type.field (PhoneShopCanvas/buy.Button.Interactable)
         TARGET: an object's name or PATH, a tag, or a REF; a name that several objects share must be a PATH
         PATH: names of objects above it at any depth, then its own: PhoneShopCanvas/backbutton, shelf/mug

@@ -73,7 +73,8 @@ public sealed class ScriptRunner
             {
                 outcome = Execute(line.Words);
             }
-            catch (Exception e) when (e is not OutOfMemoryException)
+            // The crash command's fault is the host's: it leaves the script for the crash path.
+            catch (Exception e) when (e is not OutOfMemoryException and not Crash.DeliberateFaultException)
             {
                 outcome = Outcome.Fail($"{e.GetType().Name}: {e.Message}");
             }
@@ -138,6 +139,7 @@ public sealed class ScriptRunner
             "expect" => Expect(w),
             "print" => Arity(w, 2, "print REF") ?? Print(w[1]),
             "ads" => Arity(w, 2, "ads ready|notready|nocontent|normal") ?? Ads(w[1]),
+            "crash" => Arity(w, 1, "crash") ?? throw new Crash.DeliberateFaultException(),
             "random" => w.Count >= 2 ? Random(w) : Outcome.Fail("usage: random V ..."),
             "screenshot" => Arity(w, 2, "screenshot PATH") ?? Screenshot(w[1]),
             "key" => w.Count is 2 or 3 ? Key(w) : Outcome.Fail("usage: key NAME [SECONDS]"),

@@ -39,11 +39,28 @@ public static class LoadingSceneLayout
         // The build in the corner, so a player's screenshot or bug report says which one they play.
         Ui.Label(canvas, "versionlabel", "Version " + GameBuild.Version, Place.BottomRight(24, 16, 420, 48), 32, Palette.TitleText, TextAlign.BottomRight);
 
+        BuildCrashNotice(scene, canvas);
+
         var transition = Ui.Panel(canvas, "transitionpanel", Place.FullScreen, Palette.Night);
         Ui.Label(transition, "transitiontext", "Loading VeskCity...", Place.Centre(0, 0, 1200, 140), 84, Palette.TitleText);
         Ui.Panel(transition, "transitionbar", Place.Centre(0, 130, 700, 24), Palette.Accent, roundness: 1f);
         loader.transitionpanel = transition.Owner.Hidden();
         compact.transitionpanel = transition.Owner;
         return loader;
+    }
+
+    /// <summary>After a crash: a card over the title (its shade takes the presses beside it) with the report's place and the offer.</summary>
+    private static void BuildCrashNotice(Scene scene, Canvas canvas)
+    {
+        var notice = scene.CreateObject("CrashNotice").AddComponent<CrashNotice>();
+        var shade = Ui.Panel(canvas, "crashpanel", Place.FullScreen, new Rgba(4, 6, 12, 190));
+        shade.RaycastTarget = true;
+        var card = Ui.Card(shade, "crashcard", "Sorry about that", Place.Centre(0, 0, 1500, 700));
+        notice.crashtext = Ui.Label(card, "crashtext", "", Place.Centre(0, -20, 1400, 420), 38, Palette.TitleText);
+        notice.loadbutton = Ui.Button(card, "loadbutton", "Load the emergency save", Place.Centre(-330, 255, 600, 110), notice,
+            nameof(CrashNotice.LoadEmergencySave), ButtonFace.Go with { FontSize = 44 }).Owner;
+        Ui.Button(card, "closecrashbutton", "Close", Place.Centre(390, 255, 420, 110), notice, nameof(CrashNotice.CloseCrashNotice),
+            ButtonFace.Stop with { FontSize = 44 });
+        notice.crashpanel = shade.Owner.Hidden();
     }
 }
