@@ -41,7 +41,20 @@ public sealed class WindowLifeTests : IDisposable
     }
 
     /// <summary>The compact game wrote its save (its moment of saving is there only once a game is under way).</summary>
-    private bool Saved() => SettingsStore.Open(new DataFolder(_data.Path), NullLog.Instance).HasKey("timeClosed");
+    /// <remarks>The file is read as it stands: opening a store on it would tidy away the running game's temporary
+    /// file of a save in progress and make that save fail.</remarks>
+    private bool Saved()
+    {
+        string file = Path.Join(_data.Path, "settings.json");
+        try
+        {
+            return File.Exists(file) && File.ReadAllText(file).Contains("\"timeClosed\":", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
 
     [PrivateScreenFact]
     public void A_click_whose_press_and_release_both_come_between_two_frames_presses_the_button()
