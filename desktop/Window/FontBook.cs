@@ -152,10 +152,6 @@ internal sealed unsafe class FontBook : ITextMeasure, IDisposable
             Raylib.DrawTextEx(For(size).Font, (sbyte*)p, position, size, Spacing(size), color);
     }
 
-    /// <summary>Draws a short string; for text that changes rarely, prefer a laid-out block.</summary>
-    public void DrawString(string text, Vector2 position, float size, Color color) =>
-        Raylib.DrawTextEx(For(size).Font, text, position, size, Spacing(size), color);
-
     public void Dispose()
     {
         if (!_ownsFont) return;

@@ -55,8 +55,6 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return new RaylibAudioOutput(log);
     }
 
-    public int VoicesInUse => _voices.Count;
-
     /// <summary>
     /// On Linux: a sound card, a sound server's socket, or an ALSA configuration that may name a device
     /// (a null device included). Elsewhere the system is asked directly.

@@ -24,9 +24,6 @@ internal sealed class UiRenderer
         _textures = textures;
     }
 
-    /// <summary>Labels laid out again so far (steady text is laid out once).</summary>
-    public int TextLayouts => _text.LayoutsDone;
-
     /// <summary>Elements drawn in the last frame.</summary>
     public int ElementsDrawn { get; private set; }
 

@@ -11,8 +11,6 @@ public sealed class GameTime
     /// <summary>Seconds of the present frame, also inside physics steps.</summary>
     public float FrameDeltaTime { get; internal set; }
 
-    public float FixedDeltaTime => FixedStep;
-
     /// <summary>Seconds of game time since start.</summary>
     public float Time => (float)TimeAsDouble;
 

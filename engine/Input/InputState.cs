@@ -66,12 +66,8 @@ public sealed class InputState
         _held.UnionWith(now);
     }
 
-    /// <summary>Presses a key for exactly this frame (scripts, tests).</summary>
-    public void PressKey(Key key) => _pressed.Add(key);
-
     internal void ClearFrameKeys() => _pressed.Clear();
 
     /// <summary>The user interface took this press: the house does not see it.</summary>
     internal void ConsumePress() => _pressOnUi = true;
-    internal bool PressConsumed => _pressOnUi;
 }

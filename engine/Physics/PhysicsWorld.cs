@@ -50,9 +50,6 @@ public sealed partial class PhysicsWorld
         set => _world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
     }
 
-    /// <summary>The Jitter world inside (tools and benchmarks look at it).</summary>
-    internal World JitterWorld => _world;
-
     /// <summary>Bodies in the world now (static colliders count one each).</summary>
     internal int BodyCount => _bodies.Count;
 

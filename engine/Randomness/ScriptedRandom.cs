@@ -36,11 +36,6 @@ public sealed class ScriptedRandom : IRandomSource
         }
     }
 
-    /// <summary>Drops the queued values that were never drawn.</summary>
-    public void ClearQueue() => _queue.Clear();
-
-    public void ClearFailures() => _failures.Clear();
-
     public int Range(int minInclusive, int maxExclusive)
     {
         if (!_queue.TryDequeue(out double queued))

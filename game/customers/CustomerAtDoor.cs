@@ -41,9 +41,6 @@ public sealed class CustomerAtDoor : Component
     private bool _visiting;
     private int _visits;
 
-    /// <summary>A customer is in: the figure is shown.</summary>
-    public bool IsVisiting => _visiting;
-
     protected override void OnFirstFrame()
     {
         _closedPosition = door.Position;

@@ -20,9 +20,6 @@ public sealed class HoverGlow : Component
     private readonly List<MeshRenderer> _found = new();
     private SceneObject? _current;
 
-    /// <summary>The object drawn lighter now, or null.</summary>
-    public SceneObject? Lit => _current is { IsDestroyed: false } o ? o : null;
-
     protected override void OnFrame()
     {
         var target = grab?.Dragged?.Owner ?? UnderPointer();

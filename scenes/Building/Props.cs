@@ -82,12 +82,6 @@ public static class Props
         return obj;
     }
 
-    public static SceneObject CylinderHull(this SceneObject obj, Vector3 centre, float diameter, float height, float friction = 0.6f)
-    {
-        obj.AddComponent(new CylinderCollider { Center = centre, Radius = diameter / 2, Height = height, Friction = friction });
-        return obj;
-    }
-
     public static SceneObject Tagged(this SceneObject obj, string tag)
     {
         obj.Tag = tag;

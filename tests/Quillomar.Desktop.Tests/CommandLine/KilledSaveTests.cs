@@ -74,9 +74,9 @@ public sealed class KilledSaveTests : IDisposable
             var store = OpenStore();
             Assert.Equal(SettingsRecovery.None, store.Recovery);
             Assert.All(SaveKeys.InSaveOrder, key => Assert.True(store.HasKey(key), key));
-            float money = store.GetFloat(SaveKeys.Money, -1);
+            float money = store.GetFloat("Moneykey", -1);
             Assert.InRange(money, 1, 3000);
-            Assert.Equal((int)money, store.GetInt(SaveKeys.SoldWeed, -1));
+            Assert.Equal((int)money, store.GetInt("soldweed", -1));
             lastSeen = money;
         }
 

@@ -31,8 +31,8 @@ public sealed class WindowSizeTests : IDisposable
     {
         string data = Path.Combine(_folder, "data");
         var store = SettingsStore.Open(new DataFolder(data), NullLog.Instance);
-        store.SetInt(GameOptions.WindowWidthKey, width);
-        store.SetInt(GameOptions.WindowHeightKey, height);
+        store.SetInt("options.windowwidth", width);
+        store.SetInt("options.windowheight", height);
         store.Save();
 
         string[] shots = ["title", "house", "pause", "options", "phone"];

@@ -8,7 +8,7 @@ public sealed class SettingsStoreTests : IDisposable
     private readonly MemoryLog _log = new();
     private readonly FixedClock _clock = new(new DateTime(2026, 12, 23, 15, 50, 45, DateTimeKind.Utc));
 
-    private string StorePath => _folder.File(SettingsStore.FileName);
+    private string StorePath => _folder.File("settings.json");
 
     public void Dispose() => _folder.Dispose();
 
@@ -177,7 +177,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_missing_file_starts_empty_and_saving_creates_the_folder()
     {
-        string nested = System.IO.Path.Join(_folder.Path, "deeper", "still", SettingsStore.FileName);
+        string nested = System.IO.Path.Join(_folder.Path, "deeper", "still", "settings.json");
         var store = new SettingsStore(nested, _log);
         Assert.Equal(0, store.Count);
 
@@ -195,7 +195,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetFloat("Moneykey", 200f);
         store.Save();
 
-        var backup = new SettingsStore(StorePath + SettingsStore.BackupSuffix, _log);
+        var backup = new SettingsStore(StorePath + ".bak", _log);
 
         Assert.Equal(100f, backup.GetFloat("Moneykey"));
         Assert.Equal(200f, Open().GetFloat("Moneykey"));
@@ -265,7 +265,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1 + 5, fs.DurableWrites);
         Assert.Equal(1 + 5, fs.FolderSyncs);
         Assert.Equal(105f, Open().GetFloat("Moneykey"));
-        Assert.Equal(100f, new SettingsStore(StorePath + SettingsStore.BackupSuffix, new MemoryLog()).GetFloat("Moneykey"));
+        Assert.Equal(100f, new SettingsStore(StorePath + ".bak", new MemoryLog()).GetFloat("Moneykey"));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class CloseWindowTests : IDisposable
                 """);
             Assert.True(game.Runtime.HasQuit);
         }
-        Assert.Equal(777f, _folder.Open().GetFloat(SaveKeys.Money));
+        Assert.Equal(777f, _folder.Open().GetFloat("Moneykey"));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class CloseWindowTests : IDisposable
         using var game = Changed(new GamePlay(settings: new Engine.SettingsStore(Path.Join(blocked, Engine.SettingsStore.FileName), Engine.NullLog.Instance)));
         game.Play("close\npress SaveAndQuit");
         Assert.False(game.Runtime.HasQuit);
-        Assert.Equal(MenuController.SaveFailedMessage, game.Controller.genericText.Text);
+        Assert.Equal("The game could not be saved. Your last save is kept.", game.Controller.genericText.Text);
         Assert.False(game.PauseMenu.IsPaused);
         // The game is still unsaved: closing asks again.
         game.Play("close\nexpect visible PauseMenu.quitOffer");
@@ -93,7 +93,7 @@ public sealed class CloseWindowTests : IDisposable
             game.Play("close\npress QuitWithoutSaving");
             Assert.True(game.Runtime.HasQuit);
         }
-        Assert.False(_folder.Open().HasKey(SaveKeys.Money));
+        Assert.False(_folder.Open().HasKey("Moneykey"));
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public sealed class KeyboardTests
     {
         using var game = TradePlay.Started(money: 1234);
         game.Play("key 5\nkey F5\nexpect MenuController.genericText == \"Game Saved\"");
-        Assert.Equal(1234f, game.Runtime.Services.Settings.GetFloat(SaveKeys.Money));
+        Assert.Equal(1234f, game.Runtime.Services.Settings.GetFloat("Moneykey"));
     }
 
     [Fact]

@@ -136,17 +136,17 @@ public sealed class OptionsTests : IDisposable
 
     public static TheoryData<string, object, object> OutOfRange => new()
     {
-        { GameOptions.MasterVolumeKey, 5f, 1f },
-        { GameOptions.MusicVolumeKey, -2f, 0f },
-        { GameOptions.EffectsVolumeKey, float.NaN, GameOptions.DefaultVolume },
-        { GameOptions.InterfaceScaleKey, 9f, Runtime.MaxInterfaceScale },
-        { GameOptions.InterfaceScaleKey, 0.1f, Runtime.MinInterfaceScale },
-        { GameOptions.FullScreenKey, 7, 1 },
-        { GameOptions.AdvertsKey, -3, 0 },
-        { GameOptions.WindowWidthKey, 100000, GameOptions.MaxWindowWidth },
-        { GameOptions.WindowHeightKey, 10, GameOptions.MinWindowHeight },
+        { "options.mastervolume", 5f, 1f },
+        { "options.musicvolume", -2f, 0f },
+        { "options.effectsvolume", float.NaN, GameOptions.DefaultVolume },
+        { "options.interfacescale", 9f, Runtime.MaxInterfaceScale },
+        { "options.interfacescale", 0.1f, Runtime.MinInterfaceScale },
+        { "options.fullscreen", 7, 1 },
+        { "options.adverts", -3, 0 },
+        { "options.windowwidth", 100000, GameOptions.MaxWindowWidth },
+        { "options.windowheight", 10, GameOptions.MinWindowHeight },
         // A value of the wrong kind is replaced by the default.
-        { GameOptions.WindowWidthKey, 12.5f, GameOptions.DefaultWindowWidth },
+        { "options.windowwidth", 12.5f, GameOptions.DefaultWindowWidth },
     };
 
     [Theory]

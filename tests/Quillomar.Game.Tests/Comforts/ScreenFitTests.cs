@@ -18,7 +18,7 @@ public sealed class ScreenFitTests
         using var game = new GamePlay(Quillomar.Game.SceneNames.Loading);
         game.Runtime.ScreenWidth = width;
         game.Runtime.ScreenHeight = height;
-        game.Runtime.Services.Settings.SetFloat(GameOptions.InterfaceScaleKey, scalePercent / 100f);
+        game.Runtime.Services.Settings.SetFloat("options.interfacescale", scalePercent / 100f);
         game.Play("""
             key Esc
             key Esc

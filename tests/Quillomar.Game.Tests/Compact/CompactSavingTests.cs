@@ -6,6 +6,9 @@ namespace Quillomar.Game.Tests.Compact;
 /// <summary>Saving on pause, on quit and on Exit, with "timeClosed"; loading; and the two variants' keys kept apart.</summary>
 public sealed class CompactSavingTests
 {
+    /// <summary>The variant's keys in the settings store, as its saved games hold them.</summary>
+    private static readonly string[] CompactKeys = ["timeClosed", "money", "coke", "crack", "molly", "weed", "heatf"];
+
     private static void Stock(TheController tc)
     {
         tc.money = 4321.5f;
@@ -40,7 +43,7 @@ public sealed class CompactSavingTests
         game.Runtime.Pause(true);
 
         AssertSaved(store, game.App.Clock.UtcNow);
-        Assert.All(TheController.SaveKeys, key => Assert.True(store.HasKey(key), key));
+        Assert.All(CompactKeys, key => Assert.True(store.HasKey(key), key));
     }
 
     [Fact]
@@ -227,8 +230,8 @@ public sealed class CompactSavingTests
             """);
 
         foreach (var key in mainKeys) Assert.Equal(5555f, store.GetFloat(key));
-        Assert.All(TheController.SaveKeys, key => Assert.True(store.HasKey(key), key));
-        Assert.Empty(TheController.SaveKeys.Intersect(mainKeys));
+        Assert.All(CompactKeys, key => Assert.True(store.HasKey(key), key));
+        Assert.Empty(CompactKeys.Intersect(mainKeys));
     }
 
     [Fact]
@@ -245,8 +248,8 @@ public sealed class CompactSavingTests
                 """);
         }
         var houseKeys = SaveKeys.InSaveOrder.ToDictionary(k => k, k => Snapshot(store, k));
-        Assert.Equal(2468f, store.GetFloat(SaveKeys.Money));
-        Assert.All(TheController.SaveKeys, key => Assert.False(store.HasKey(key), key));
+        Assert.Equal(2468f, store.GetFloat("Moneykey"));
+        Assert.All(CompactKeys, key => Assert.False(store.HasKey(key), key));
 
         using (var compact = CompactGame.Started(store))
         {
@@ -257,7 +260,7 @@ public sealed class CompactSavingTests
         Assert.Equal(4321.5f, store.GetFloat("money"));
         Assert.Equal(56f, store.GetFloat("weed"));
         foreach (var (key, before) in houseKeys) Assert.Equal(before, Snapshot(store, key));
-        Assert.Empty(TheController.SaveKeys.Intersect(SaveKeys.InSaveOrder));
+        Assert.Empty(CompactKeys.Intersect(SaveKeys.InSaveOrder));
 
         // And the house reads back its own game, not the compact one.
         using var again = new Quillomar.Game.Tests.Support.GamePlay(settings: store);

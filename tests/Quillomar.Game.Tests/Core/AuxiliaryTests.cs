@@ -80,7 +80,7 @@ public sealed class AuxiliaryTests : IDisposable
 
         Assert.Equal(saved, loaded);
         Assert.NotSame(saved, loaded);
-        Assert.True(File.Exists(Path.Combine(_folder, saveplayer.FileName)));
+        Assert.True(File.Exists(Path.Combine(_folder, "Veskstats")));
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class AuxiliaryTests : IDisposable
 
         saveplayer.SavePlayer(new PlayerData { Money = 5 }, notAFolder, log);
 
-        Assert.Contains(log.Lines, l => l.Contains(saveplayer.FileName, StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("Veskstats", StringComparison.Ordinal));
         Assert.Null(saveplayer.LoadPlayer(notAFolder, new MemoryLog()));
     }
 
@@ -111,7 +111,7 @@ public sealed class AuxiliaryTests : IDisposable
     [InlineData("quillomar-record 1\nkind PlayerData\nfield Money float 0x4")]
     public void A_record_file_that_holds_no_player_record_reads_as_none(string contents)
     {
-        File.WriteAllText(Path.Combine(_folder, saveplayer.FileName), contents);
+        File.WriteAllText(Path.Combine(_folder, "Veskstats"), contents);
 
         Assert.Null(saveplayer.LoadPlayer(_folder, new MemoryLog()));
     }

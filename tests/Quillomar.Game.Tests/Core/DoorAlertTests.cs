@@ -50,7 +50,7 @@ public sealed class DoorAlertTests
         game.Play($$"""
             wait 10
             expect visible MenuController.GenericPanel2
-            expect MenuController.genericText2 == "{{MenuController.FirstCustomerMessage}}"
+            expect MenuController.genericText2 == "A customers at the door. If you have that Lime Candy bagged up go see what they want. If they want something you dont have then use an AdCoin and get another deal. You have 5 right now."
             expect MenuController.customertut == true
             expect MenuController.experience == 2
             press genericButon2

@@ -14,7 +14,7 @@ public sealed class NewGameTests
             expect hidden MenuController.menuCanvas
             expect visible MenuController.topbar
             expect visible MenuController.GenericPanel
-            expect MenuController.genericText == "{{MenuController.WelcomeMessage}}"
+            expect MenuController.genericText == "Welcome to Dovrenn: Quillomar. Theres an ounce of Lime Candy on the table. Use the phone to go shopping for bags then drag that ounce to the scale and bag it."
             expect hidden MenuController.GenericPanel2
             expect MenuController.HasGameStarted == true
             expect MenuController.istutorialactive == true

@@ -44,7 +44,7 @@ public sealed class PanelTests
 
         game.Play($"""
             expect visible MenuController.GenericPanel
-            expect MenuController.genericText == "{MenuController.OneDrugTypeWarning}"
+            expect MenuController.genericText == "only bag one drug type at a time"
             """);
     }
 

@@ -72,7 +72,7 @@ public sealed class WeedPotTests : IDisposable
             frames 1
             expect visible weedpot1control/plantbutton
             expect visible weedpot1control/growstatus
-            expect PotPlantingControl.growtext == "{PotPlantingControl.HarvestedText}"
+            expect PotPlantingControl.growtext == "Harvest on the table"
             wait 12
             expect hidden weedpot1control/growstatus
             """);
@@ -194,7 +194,7 @@ public sealed class WeedPotTests : IDisposable
         game.Play(ToTheLivingRoom);
         foreach (int n in planted) game.Play($"press weedpot{n}control/Plant");
         game.Play("press TableButton\n" + SaveSteps.Save);
-        Assert.Equal(growing, store.GetInt(WeedPot.GrowingKey, -1));
+        Assert.Equal(growing, store.GetInt("growing", -1));
         foreach (int n in planted)
         {
             string first = n == 1 ? "weed1" : $"weedp{n}1";

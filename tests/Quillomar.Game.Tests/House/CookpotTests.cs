@@ -134,6 +134,6 @@ public sealed class CookpotTests
         pot.drugsaved(0f);
         pot.loadcookpot();
         Assert.Equal(4f, pot.drug);
-        Assert.Equal(4f, game.Runtime.Services.Settings.GetFloat(Cookpot.SavedKey));
+        Assert.Equal(4f, game.Runtime.Services.Settings.GetFloat("drugscooking"));
     }
 }

@@ -122,7 +122,7 @@ public class GameCompositionTests
             Assert.True(Directory.Exists(folder));
             app.Settings.SetInt("money", 5);
             app.Settings.Save();
-            Assert.True(File.Exists(Path.Join(folder, SettingsStore.FileName)));
+            Assert.True(File.Exists(Path.Join(folder, "settings.json")));
         }
         Assert.False(Directory.Exists(folder));
     }
@@ -141,7 +141,7 @@ public class GameCompositionTests
                 Assert.Equal(Path.GetFullPath(dir), app.Runtime.Services.DataFolder);
             }
             Assert.True(Directory.Exists(dir));
-            Assert.True(File.Exists(Path.Join(dir, DevLog.FileName)));
+            Assert.True(File.Exists(Path.Join(dir, "quillomar.log")));
 
             using var again = GameApp.TryCreate(options, new GameAppParts { Content = FixtureScene.Content }, out _)!;
             Assert.Equal("Ana", again.Settings.GetString("name"));

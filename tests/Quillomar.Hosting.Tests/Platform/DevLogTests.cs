@@ -28,7 +28,7 @@ public sealed class DevLogTests : IDisposable
 
         Assert.Equal(
             ["2026-12-23T15:50:45.123Z saved", "2026-12-23T15:50:47.123Z loaded", "2026-12-23T15:50:47.123Z no load"],
-            File.ReadAllLines(System.IO.Path.Join(folder, DevLog.FileName)));
+            File.ReadAllLines(System.IO.Path.Join(folder, "quillomar.log")));
         Assert.Equal("", _stderr.ToString());
     }
 
