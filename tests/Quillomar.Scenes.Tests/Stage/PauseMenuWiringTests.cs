@@ -14,7 +14,7 @@ public sealed class PauseMenuWiringTests
         stage.Frames(1);
         var menu = Assert.Single(stage.Runtime.FindComponents<HousePauseMenu>());
 
-        Assert.Same(stage.Runtime.FindComponent<MenuController>(), menu.controller);
+        Assert.Same(stage.Runtime.FindTheOne<MenuController>(), menu.controller);
         Assert.Equal("phonesaveicon", menu.saveButton.Owner.Name);
         // The pots and the cook pot write their keys, then the game writes its own and makes them durable, then the menu takes note.
         Assert.Equal(["savethepot", "savethepot", "savethepot", "savethepot", "savecookpot", "SaveGame", "NoteSaved"],
