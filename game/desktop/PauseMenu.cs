@@ -131,9 +131,14 @@ public class PauseMenu : Component
     }
 
     /// <summary>To the title screen; a game with unsaved changes asks first.</summary>
+    /// <remarks>
+    /// The compact game, which goes when its variant is left, saves first: a save that did not reach the disk keeps
+    /// the player in the game with its card up (a second quit leaves, as a second close does).
+    /// </remarks>
     public void QuitToTitle() => AfterOffer(() =>
     {
         ResumeGame();
+        if (Runtime.FindTheOne<TheController>() is { } compact && compact.SaveBeforeClosing()) return;
         Scenes.Load(SceneNames.Loading);
     });
 

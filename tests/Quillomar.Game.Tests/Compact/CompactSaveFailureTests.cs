@@ -56,6 +56,29 @@ public sealed class CompactSaveFailureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Blockers))]
+    public void Quitting_to_the_title_with_a_save_that_fails_stays_with_the_card_up_and_a_second_quit_leaves(string how)
+    {
+        var (store, mend) = Blocked(how);
+        using var game = CompactGame.Started(store);
+
+        game.Play($"""
+            key Esc
+            press QuitToTitle
+            frames 2
+            expect scene == compact
+            expect visible TheController.notsaved
+            expect TheController.notsavedtext == "{Message}"
+            expect PauseMenu.IsPaused == false
+            key Esc
+            press QuitToTitle
+            frames 2
+            expect scene == Loading
+            """);
+        mend();
+    }
+
+    [Theory]
+    [MemberData(nameof(Blockers))]
     public void Save_and_exit_that_fails_stays_and_quit_without_saving_leaves(string how)
     {
         using var game = CompactGame.Started(Blocked(how).Store);
