@@ -13,6 +13,7 @@ internal sealed class TextBlock
     public float Size;
     public float BoxWidth;
     public bool Wrap;
+    public bool Ellipsis;
     public int LastUsedFrame;
 
     /// <summary>From the top of the first line to the bottom of the last.</summary>
@@ -59,17 +60,19 @@ internal sealed class TextLayout
     public TextBlock Get(TextLabel label, float size, float boxWidth)
     {
         string text = label.Text;
-        bool wrap = label.WordWrap;
+        bool ellipsis = label.Ellipsis;
+        bool wrap = label.WordWrap && !ellipsis;
         if (!_blocks.TryGetValue(label, out var block))
         {
             block = new TextBlock();
             _blocks[label] = block;
-            Layout(block, text, size, boxWidth, wrap);
+            Layout(block, text, size, boxWidth, wrap, ellipsis);
         }
         else if (!ReferenceEquals(block.Text, text) && !string.Equals(block.Text, text, StringComparison.Ordinal)
-                 || block.Size != size || block.Wrap != wrap || (wrap && MathF.Abs(block.BoxWidth - boxWidth) > 0.01f))
+                 || block.Size != size || block.Wrap != wrap || block.Ellipsis != ellipsis
+                 || ((wrap || ellipsis) && MathF.Abs(block.BoxWidth - boxWidth) > 0.01f))
         {
-            Layout(block, text, size, boxWidth, wrap);
+            Layout(block, text, size, boxWidth, wrap, ellipsis);
         }
         block.LastUsedFrame = _frame;
         return block;
@@ -96,16 +99,22 @@ internal sealed class TextLayout
         return new Vector2(MathF.Round(x), MathF.Round(y));
     }
 
-    private void Layout(TextBlock block, string text, float size, float boxWidth, bool wrap)
+    private void Layout(TextBlock block, string text, float size, float boxWidth, bool wrap, bool ellipsis)
     {
         LayoutsDone++;
         block.Text = text;
         block.Size = size;
         block.BoxWidth = boxWidth;
         block.Wrap = wrap;
+        block.Ellipsis = ellipsis;
         block.Lines.Clear();
         block.Widths.Clear();
         if (text.Length == 0 || !(size > 0)) return;
+        if (ellipsis)
+        {
+            CutToFit(block, text, size, boxWidth);
+            return;
+        }
 
         int start = 0;
         while (start <= text.Length)
@@ -163,6 +172,35 @@ internal sealed class TextLayout
         // The last line; a blank paragraph still takes a line.
         if (lineEnd > lineStart || block.Lines.Count == linesBefore) AddLine(block, paragraph[lineStart..Math.Max(lineStart, lineEnd)], size);
     }
+
+    private const string Dots = "...";
+
+    /// <summary>The first line alone; wider than the box, the longest start of it that fits with "..." after it.</summary>
+    private void CutToFit(TextBlock block, string text, float size, float boxWidth)
+    {
+        float limit = boxWidth + 0.5f;
+        var line = text.AsSpan();
+        int newline = line.IndexOfAny('\r', '\n');
+        bool cut = newline >= 0;
+        if (cut) line = line[..newline];
+        if (!cut && _font.Measure(line, size) <= limit)
+        {
+            AddLine(block, line, size);
+            return;
+        }
+        // The widths of longer starts never shrink: find the longest that fits by halving.
+        int fits = 0, tooLong = line.Length + 1;
+        while (tooLong - fits > 1)
+        {
+            int n = (fits + tooLong) / 2;
+            if (n <= line.Length && _font.Measure(WithDots(line, n), size) <= limit) fits = n;
+            else tooLong = n;
+        }
+        if (fits > 0 && char.IsHighSurrogate(line[fits - 1])) fits--;
+        AddLine(block, fits == line.Length && !cut ? line : WithDots(line, fits), size);
+    }
+
+    private static string WithDots(ReadOnlySpan<char> line, int length) => string.Concat(line[..length].TrimEnd(' '), Dots);
 
     private void AddLine(TextBlock block, ReadOnlySpan<char> line, float size)
     {

@@ -49,6 +49,9 @@ public sealed class TextLabel : UiElement
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool WordWrap { get; set; } = true;
 
+    /// <summary>One line that never leaves its box: text wider than the box is cut and ends in "...".</summary>
+    public bool Ellipsis { get; set; }
+
     public override string ToString() => Text;
 }
 

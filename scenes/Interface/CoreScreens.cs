@@ -77,6 +77,7 @@ public static class CoreScreens
 
         // Rank over experience, AdCoins, and the lawyer's briefcase while one is hired.
         mc.ranktxt = Ui.Label(bar, "ranktxt", "", Place.TopLeft(1310, 10, 330, 50), 40, Palette.TitleText, TextAlign.Left);
+        mc.ranktxt.Ellipsis = true; // a saved rank name of any length stays on the bar
         mc.xptxt = Ui.Label(bar, "xptxt", "", Place.TopLeft(1310, 58, 330, 42), 32, Muted, TextAlign.Left);
         mc.addealtxt = Ui.Label(bar, "addealtxt", "", Place.TopLeft(1650, 10, 190, 50), 36, Rgba.Hex("#F2C14E"), TextAlign.Left);
         Ui.Label(bar, "addealhint", "re-roll a deal", Place.TopLeft(1650, 58, 190, 42), 26, Muted, TextAlign.Left);

@@ -85,7 +85,7 @@ public sealed class KilledSaveTests : IDisposable
     /// </summary>
     private static string HouseSavingForever(int runBase)
     {
-        var script = new StringBuilder("scene 0.988\nframes 2\npress Resumegame\npress genericButon\nset MenuController.istutorialactive false\ntap Phoneobj\n");
+        var script = new StringBuilder("scene 0.988\nframes 2\npress Resumegame\nset MenuController.istutorialactive false\ntap Phoneobj\n");
         for (int i = 1; i <= 3000; i++)
             script.Append(CultureInfo.InvariantCulture, $"set MenuController.Money {runBase + i}\nset MenuController.soldweednum {i}\npress SaveGame\npress genericButon\n");
         return script.ToString();

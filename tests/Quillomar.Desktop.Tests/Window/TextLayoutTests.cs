@@ -63,6 +63,37 @@ public sealed class TextLayoutTests
         Assert.Equal(["a line far wider than its box", "second"], Lines(block));
     }
 
+    // At size 10 a 50 px box holds 10 letters; "..." takes three of them.
+    [Theory]
+    [InlineData("Rank: O.G.", new[] { "Rank: O.G." })]
+    [InlineData("Rank: Made Man", new[] { "Rank: M..." })]
+    [InlineData("Rank: Big Homie", new[] { "Rank: B..." })]
+    [InlineData("one\ntwo", new[] { "one..." })]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", new[] { "WWWWWWW..." })]
+    [InlineData("Rank: \U0001F451\U0001F451\U0001F451", new[] { "Rank:..." })] // never half a character
+    public void A_one_line_label_cuts_what_does_not_fit_and_ends_it_in_dots(string text, string[] expected)
+    {
+        var layout = new TextLayout(new HalfEmFont());
+        var label = Label(text);
+        label.Ellipsis = true;
+        var block = layout.Get(label, 10f, 50f);
+        Assert.Equal(expected, Lines(block));
+        Assert.True(block.Widths[0] <= 50f);
+    }
+
+    [Fact]
+    public void A_megabyte_rank_name_is_cut_to_the_box_in_one_layout_and_never_again_while_it_stays()
+    {
+        var layout = new TextLayout(new HalfEmFont());
+        var label = Label("Rank: " + new string('W', 4 * 1024 * 1024));
+        label.Ellipsis = true;
+        var block = layout.Get(label, 10f, 330f);
+        for (int frame = 0; frame < 100; frame++) layout.Get(label, 10f, 330f);
+        Assert.Single(Lines(block));
+        Assert.Equal(66, Lines(block)[0].Length);
+        Assert.Equal(1, layout.LayoutsDone);
+    }
+
     [Fact]
     public void Euro_and_accents_reach_raylib_as_utf8()
     {
