@@ -322,6 +322,7 @@ public sealed class GameApp : IDisposable
         if (DataFolderLock.TryTake(folder, log, out bool anotherCopyRuns) is { } held) owned.Add(held);
         var store = SettingsStore.Open(folder, log);
         if (anotherCopyRuns) store.RefuseSavingWhileAnotherCopyRuns();
+        else store.RemoveLeftOverFiles();
         return store;
     }
 

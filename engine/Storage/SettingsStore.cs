@@ -207,6 +207,18 @@ public sealed class SettingsStore : ISettingsStore
         _log.Write("settings: another copy of the game is running on this data folder; this copy saves nothing");
     }
 
+    /// <summary>
+    /// Removes the temporary files a run killed while it saved left behind (they are never read, and the next save
+    /// makes its own afresh). Only the one copy of the game that holds the data folder may do this: in any other
+    /// process the file may be the running game's save in the making.
+    /// </summary>
+    public void RemoveLeftOverFiles()
+    {
+        if (_filePath is null) return;
+        AtomicFile.TryDelete(_fs, _filePath + AtomicFile.TemporarySuffix);
+        AtomicFile.TryDelete(_fs, BackupPath! + AtomicFile.TemporarySuffix);
+    }
+
     private SettingValue? Find(string key) =>
         key is not null && _values.TryGetValue(FileKey(key), out SettingValue value) ? value : null;
 
@@ -223,10 +235,6 @@ public sealed class SettingsStore : ISettingsStore
     private void Load()
     {
         string path = _filePath!;
-        // Left by a run that was killed while it saved: never read, and never to be written through.
-        AtomicFile.TryDelete(_fs, path + AtomicFile.TemporarySuffix);
-        AtomicFile.TryDelete(_fs, BackupPath! + AtomicFile.TemporarySuffix);
-
         FileCheck main = Check(path);
         switch (main.State)
         {

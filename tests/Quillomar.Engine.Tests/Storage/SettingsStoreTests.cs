@@ -222,6 +222,7 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(StorePath));
         var restarted = Open();
+        restarted.RemoveLeftOverFiles(); // as the game does once it holds the data folder
         Assert.Equal(200f, restarted.GetFloat("Moneykey"));
         Assert.Equal("Runner", restarted.GetString("Rankkey"));
         Assert.False(File.Exists(StorePath + ".tmp"));
@@ -499,7 +500,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Temporary_files_left_by_a_killed_run_are_removed_when_the_store_opens()
+    public void Temporary_files_left_by_a_killed_run_are_removed_by_the_copy_that_holds_the_folder_and_only_by_it()
     {
         var seed = Open();
         seed.SetFloat("Moneykey", 100f);
@@ -509,7 +510,12 @@ public sealed class SettingsStoreTests : IDisposable
         File.WriteAllText(StorePath + ".tmp", "half a save");
         File.CreateSymbolicLink(StorePath + ".bak.tmp", victim);
 
-        Assert.Equal(100f, Open().GetFloat("Moneykey"));
+        // Opening reads and leaves them: in another process they may be a running game's save in the making.
+        var store = Open();
+        Assert.Equal(100f, store.GetFloat("Moneykey"));
+        Assert.True(File.Exists(StorePath + ".tmp"));
+
+        store.RemoveLeftOverFiles();
 
         Assert.Equal(["settings.json", "victim.txt"], _folder.FileNames());
         Assert.Equal("not yours", File.ReadAllText(victim));

@@ -39,4 +39,24 @@ public sealed class SecondCopyTests : IDisposable
         using var later = new GamePlay(dataFolder: _folder.Path);
         later.Play("expect hidden SavedGameNotice.notice\npress Resumegame\nexpect MenuController.Money == 778\ntap Phoneobj\npress SaveGame\nexpect MenuController.genericText == \"Game Saved\"");
     }
+
+    [Fact]
+    public void Only_the_copy_that_holds_the_folder_clears_the_temporary_files_a_killed_run_left()
+    {
+        using (var game = _folder.Start()) game.Play(SaveSteps.NewGameAndSave);
+        string victim = Path.Join(_folder.Path, "victim.txt");
+        File.WriteAllText(victim, "not yours");
+        File.WriteAllText(_folder.SettingsFile + ".tmp", "half a save");
+        File.CreateSymbolicLink(_folder.SettingsFile + ".bak.tmp", victim);
+
+        using var first = new GamePlay(dataFolder: _folder.Path);
+        Assert.False(File.Exists(_folder.SettingsFile + ".tmp"));
+        Assert.Null(new FileInfo(_folder.SettingsFile + ".bak.tmp").LinkTarget);
+
+        // The folder is held: what a second copy finds may be the first one's save in the making.
+        File.WriteAllText(_folder.SettingsFile + ".tmp", "the first copy's save in the making");
+        using var second = new GamePlay(dataFolder: _folder.Path);
+        Assert.Equal("the first copy's save in the making", File.ReadAllText(_folder.SettingsFile + ".tmp"));
+        Assert.Equal("not yours", File.ReadAllText(victim));
+    }
 }
