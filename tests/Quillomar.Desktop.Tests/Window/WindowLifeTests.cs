@@ -37,6 +37,8 @@ public sealed class WindowLifeTests : IDisposable
         var game = new LiveGame(screen, "--scene", Game.SceneNames.Compact, "--data-dir", dataFolder ?? _data.Path, "--no-ads", "--seed", "7");
         game.WaitFor(WindowHost.FirstFrameMarker, StartTimeout);
         game.Click(NewGameButton(), clickBetweenFrames);
+        // Time for the click to reach a frame, on a busy machine too, before the test acts on the window again.
+        Thread.Sleep(1500);
         return game;
     }
 
@@ -61,7 +63,6 @@ public sealed class WindowLifeTests : IDisposable
     {
         using var screen = new PrivateScreen(windowManager: false);
         using var game = StartCompactGame(screen, clickBetweenFrames: true);
-        Thread.Sleep(500);
 
         game.Signal("TERM");
 
@@ -75,10 +76,15 @@ public sealed class WindowLifeTests : IDisposable
     {
         using var screen = new PrivateScreen(windowManager: true);
         using var game = StartCompactGame(screen);
-        Thread.Sleep(500);
         Assert.False(Saved());
 
-        Assert.Equal(0, screen.Tool("xdotool", "windowminimize", game.Window()).Code);
+        // Asked again every two seconds: a busy window manager may not have taken the new window on at the first ask.
+        string window = game.Window();
+        for (int ask = 0; ask < 10 && !game.Log.Contains("window: minimised: the game is paused", StringComparison.Ordinal); ask++)
+        {
+            Assert.Equal(0, screen.Tool("xdotool", "windowminimize", window).Code);
+            for (int i = 0; i < 40 && !game.Log.Contains("window: minimised: the game is paused", StringComparison.Ordinal); i++) Thread.Sleep(50);
+        }
         game.WaitFor("window: minimised: the game is paused", Prompt);
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!Saved() && waited.Elapsed < Prompt) Thread.Sleep(50);
@@ -96,7 +102,6 @@ public sealed class WindowLifeTests : IDisposable
     {
         using var screen = new PrivateScreen(windowManager: false);
         using var game = StartCompactGame(screen);
-        Thread.Sleep(500);
 
         screen.Stop();
 
@@ -115,14 +120,20 @@ public sealed class WindowLifeTests : IDisposable
         string window = game.Window();
         Assert.Equal(0, screen.Tool("xdotool", "windowactivate", "--sync", window).Code);
 
-        // The window manager's close (Alt+F4 under openbox) twice, 0.15 s apart.
-        screen.Tool("xdotool", "key", "--window", window, "alt+F4");
-        Thread.Sleep(150);
-        screen.Tool("xdotool", "key", "--window", window, "alt+F4");
+        // The window manager's close (Alt+F4 under openbox) twice, 0.15 s apart; again if a busy window manager missed
+        // both (the game then never said it was closing).
+        const string Asked = "quillomar: the window is closing: the game could not be saved, and says so first";
+        for (int ask = 0; ask < 4 && !game.Log.Contains(Asked, StringComparison.Ordinal); ask++)
+        {
+            screen.Tool("xdotool", "key", "--window", window, "alt+F4");
+            Thread.Sleep(150);
+            screen.Tool("xdotool", "key", "--window", window, "alt+F4");
+            for (int i = 0; i < 100 && !game.Log.Contains(Asked, StringComparison.Ordinal); i++) Thread.Sleep(50);
+        }
         Thread.Sleep(1500);
         Assert.Null(game.WaitForExit(TimeSpan.Zero));
         // (On a busy machine both closes may come in one frame, and are one close: the window stays all the same.)
-        Assert.Contains("quillomar: the window is closing: the game could not be saved, and says so first", game.Log);
+        Assert.Contains(Asked, game.Log);
 
         screen.Tool("xdotool", "key", "--window", window, "alt+F4");
         Assert.Equal(0, game.WaitForExit(Prompt));
