@@ -17,6 +17,7 @@ public sealed partial class TheController
     {
         boom.Enabled = false;
         couchc.Enabled = true;
+        if (!gameUnderWay) Log.Write("compact: the game is under way; leaving saves it from now on");
         gameUnderWay = true;
     }
 

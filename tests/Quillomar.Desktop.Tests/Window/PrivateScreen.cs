@@ -34,7 +34,7 @@ internal sealed class PrivateScreen : IDisposable
         _server.ErrorDataReceived += (_, _) => { };
         _server.BeginErrorReadLine();
         var number = _server.StandardOutput.ReadLineAsync();
-        if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result))
+        if (!number.Wait(TimeSpan.FromSeconds(60)) || string.IsNullOrWhiteSpace(number.Result))
         {
             Dispose();
             throw new InvalidOperationException("Xvfb did not say which display it took");
@@ -66,7 +66,7 @@ internal sealed class PrivateScreen : IDisposable
         var waited = Stopwatch.StartNew();
         while (Tool("xdotool", "get_num_desktops").Code != 0)
         {
-            if (waited.Elapsed > TimeSpan.FromSeconds(20))
+            if (waited.Elapsed > TimeSpan.FromSeconds(90))
             {
                 started.Kill();
                 started.Dispose();

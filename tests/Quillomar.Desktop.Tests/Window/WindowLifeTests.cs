@@ -12,8 +12,10 @@ namespace Quillomar.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class WindowLifeTests : IDisposable
 {
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan Prompt = TimeSpan.FromSeconds(10);
+    // Generous: a machine running several test runs at once can take seconds over a frame. A passing run waits for
+    // the line it needs, not for the time.
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan Prompt = TimeSpan.FromSeconds(30);
     private readonly TempFolder _data = new();
 
     public void Dispose() => _data.Dispose();
@@ -37,8 +39,7 @@ public sealed class WindowLifeTests : IDisposable
         var game = new LiveGame(screen, "--scene", Game.SceneNames.Compact, "--data-dir", dataFolder ?? _data.Path, "--no-ads", "--seed", "7");
         game.WaitFor(WindowHost.FirstFrameMarker, StartTimeout);
         game.Click(NewGameButton(), clickBetweenFrames);
-        // Time for the click to reach a frame, on a busy machine too, before the test acts on the window again.
-        Thread.Sleep(1500);
+        game.WaitFor("compact: the game is under way", Prompt);
         return game;
     }
 
