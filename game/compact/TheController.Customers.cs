@@ -16,27 +16,24 @@ public sealed partial class TheController
         if (customertimer > 0 || customerAtDoor) return;
         customerAtDoor = true;
         if (Knocks.Length > 0) soundmaker.PlayOneShot(Knocks[Random.Range(0, Knocks.Length)]);
-        if (customertimer <= -2) soundmaker.Stop();
+        if (customertimer <= Rules.KnockCutAt) soundmaker.Stop();
         DrawRequest();
     }
 
     private void DrawRequest()
     {
-        int a = Random.Range(1, 10);
-        int b = Random.Range(1, 10);
-        drugofc = Random.Range(0, 100);
-        if (b > 6)
+        var rules = Rules;
+        int a = rules.SizeDraw.Draw(Random);
+        int b = rules.SizeDraw.Draw(Random);
+        drugofc = rules.ProductDraw.Draw(Random);
+        if (b > rules.LargeAbove)
         {
-            amount = Random.Range(9, 28);
-            if (a <= 6) amount = Random.Range(1, 8);
+            amount = rules.LargeAmount.Draw(Random);
+            if (a <= rules.SmallUpTo) amount = rules.SmallAmount.Draw(Random);
         }
-        (doc, price) = drugofc switch
-        {
-            <= 15 => (ProductKinds.Coke.Name, amount * Random.Range(75, 105)),
-            <= 50 => (ProductKinds.Weed.Name, amount * 5),
-            <= 65 => (ProductKinds.Crack.Name, amount * Random.Range(100, 120)),
-            _ => (ProductKinds.Molly.Name, amount * Random.Range(75, 105)),
-        };
+        var request = rules.RequestFor(drugofc);
+        doc = request.Kind.Name;
+        price = amount * request.PerGram.Take(Random);
         servetext.Text = intro[Random.Range(0, intro.Length)] + " " + amtWanted[Random.Range(0, amtWanted.Length)] + " " + doc;
         amountt.Text = Numbers.Integer(amount) + Grams;
         moneymade.Text = "For " + Numbers.Integer(price);
@@ -45,7 +42,7 @@ public sealed partial class TheController
     /// <summary>The door opens on the waiting customer; their request stays as it is until they are answered.</summary>
     private void OpenTheDoor()
     {
-        customertimer = 1000;
+        customertimer = Rules.WhileTheDoorIsOpen;
         doorc.Enabled = true;
         soundmaker.Stop();
     }
@@ -66,8 +63,8 @@ public sealed partial class TheController
         money += price;
         doorc.Enabled = false;
         customerAtDoor = false;
-        customertimer = Random.Range(10, 30);
-        heatf += 4;
+        customertimer = Rules.AfterASale.Draw(Random);
+        heatf += Rules.HeatPerSale;
     }
 
     /// <summary>Send the customer away.</summary>
@@ -75,7 +72,7 @@ public sealed partial class TheController
     {
         doorc.Enabled = false;
         customerAtDoor = false;
-        customertimer = Random.Range(10, 40);
+        customertimer = Rules.AfterSendingAway.Draw(Random);
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ public sealed partial class TheController
         customerAtDoor = false;
         doorc.Enabled = false;
         Pv.Enabled = true;
-        pvamt = Random.Range(5000, 10000);
+        pvamt = Rules.PoliceDemand.Draw(Random);
         pvtext.Text = "Go to jail or pay up " + Numbers.General(pvamt);
     }
 

@@ -7,13 +7,6 @@ namespace Quillomar.Game;
 // package. Weed and molly arrive at the delivery point to be weighed and bagged; coke goes straight into stock.
 public sealed partial class TheController
 {
-    public const int MaxWeedUnits = 16;
-    public const int MaxCokeGrams = 28;
-    public const float MollyPrice = 1000f;
-
-    /// <summary>Coke costs the same per gram whatever the amount: the price the screen shows is what is charged.</summary>
-    public const float CokePricePerGram = 50f;
-
     /// <summary>Delivered weed units are laid out this far apart around the delivery point, so none starts inside another.</summary>
     private const float DeliveryGap = 0.5f;
     private const int DeliveryColumns = 4;
@@ -21,23 +14,22 @@ public sealed partial class TheController
     private LabelCache weedUnitsLabel, weedCostLabel, cokeCostLabel, cokeGramsLabel;
 
     /// <summary>The weed price by the number of units: a discount for 4, 8 and 16.</summary>
-    public static float WeedPrice(float units) => units switch
+    public static float WeedPrice(float units)
     {
-        4 => 340,
-        8 => 680,
-        16 => 750,
-        _ => units * 100,
-    };
+        foreach (var (discounted, price) in Rules.WeedDiscounts)
+            if (units == discounted) return price;
+        return units * Rules.WeedPricePerUnit;
+    }
 
     /// <summary>Prices and limits, every frame: a quantity pushed past its limit is brought back in the same frame.</summary>
     private void RestockPrices()
     {
         weedUnitsLabel.Write(weedreup, "", weedreuptxt);
         weedreupcost = WeedPrice(weedreuptxt);
-        weedreuptxt = Math.Clamp(weedreuptxt, 0, MaxWeedUnits);
-        reuptxt = Math.Clamp(reuptxt, 0, MaxCokeGrams);
+        weedreuptxt = Math.Clamp(weedreuptxt, 0, Rules.MostWeedUnits);
+        reuptxt = Math.Clamp(reuptxt, 0, Rules.MostCokeGrams);
         weedCostLabel.Write(weedreupcosttext, "", weedreupcost);
-        cost = reuptxt * CokePricePerGram;
+        cost = reuptxt * Rules.CokePricePerGram;
         cokeCostLabel.Write(costtext, "", cost);
         cokeGramsLabel.Write(reuptext, "", reuptxt);
     }
@@ -132,9 +124,9 @@ public sealed partial class TheController
     /// <summary>Buy the molly package: one package at the delivery point, turned as it is.</summary>
     public void Buymolly()
     {
-        if (money < MollyPrice) return;
+        if (money < Rules.MollyPrice) return;
         Instantiate(mollyobj, DropPoint(drugspawn.Position), drugspawn.Rotation);
-        money -= MollyPrice;
+        money -= Rules.MollyPrice;
         reupcanvas.Enabled = false;
     }
 

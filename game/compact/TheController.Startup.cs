@@ -19,10 +19,10 @@ public sealed partial class TheController
             return;
         }
         ckp = Runtime.FindWithTag(Tags.Cookpot);
-        amount = Random.Range(1, 20);
+        amount = Rules.StartingAmount.Draw(Random);
         crack = 0;
-        coke = 10;
-        money = 100;
+        coke = Rules.StartingCoke;
+        money = Rules.StartingMoney;
         MoveCameraTo(couch);
         couchc.Enabled = true;
         reupcanvas.Enabled = false;
@@ -32,7 +32,7 @@ public sealed partial class TheController
         storagec.Enabled = false;
         phonecanvas.Enabled = false;
         Pv.Enabled = false;
-        customertimer = Random.Range(30, 50);
+        customertimer = Rules.FirstCustomer.Draw(Random);
     }
 
     protected override void OnFirstFrame()
@@ -40,7 +40,7 @@ public sealed partial class TheController
         // The bar that fills is the image on the heat bar's own object.
         heati = heati.Owner.GetComponent<Image>() ?? heati;
         heatf = 0;
-        maxheat = 100;
+        maxheat = Rules.MaxHeat;
         couchc.Enabled = false;
         gameover.Enabled = false;
     }

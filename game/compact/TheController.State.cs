@@ -50,10 +50,10 @@ public sealed partial class TheController : Component
 
     public float heatf;
 
-    public float maxheat = 100f;
+    public float maxheat = Rules.MaxHeat;
 
     /// <summary>Grams of coke.</summary>
-    public float coke = 10f;
+    public float coke = Rules.StartingCoke;
 
     /// <summary>Coke in grams, on the heads-up display and on the stove.</summary>
     public TextLabel cokenum = null!, cokenum2 = null!;
@@ -80,7 +80,7 @@ public sealed partial class TheController : Component
     public TextLabel timenum = null!;
 
     /// <summary>Cash.</summary>
-    public float money = 100f;
+    public float money = Rules.StartingMoney;
 
     /// <summary>Cash at the door view, on the heads-up display and on the restock screen.</summary>
     public TextLabel moneynum2 = null!, moneynum = null!, moneynum3 = null!;

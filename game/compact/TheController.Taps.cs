@@ -26,7 +26,7 @@ public sealed partial class TheController
             else phonecanvas.Enabled = false;
         }
         if (tag == Tags.Door && customertimer <= 0) OpenTheDoor();
-        if (tag == Tags.Door && heatf >= 100) PoliceAtTheDoor();
+        if (tag == Tags.Door && heatf >= Rules.PoliceAtHeat) PoliceAtTheDoor();
         if (tag == Tags.Cookpot && !FeedThePot(tapped)) return;
         Log.Write("You selected the " + tapped.Name);
     }
