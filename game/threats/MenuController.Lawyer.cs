@@ -2,9 +2,6 @@ namespace Quillomar.Game;
 
 public sealed partial class MenuController
 {
-    /// <summary>What the paid service costs.</summary>
-    internal const float LawyerServiceCost = 800f;
-
     internal const string LawyerDoneMessage = "There's nothing else I can do.";
     private const string LawyerReportLittle = "Wasnt able to do much this time. Next time might be better. Got your heat down by ";
     private const string LawyerReportSome = "That went ok. Hopefully we can do more next time. Got your heat down by ";
@@ -59,15 +56,15 @@ public sealed partial class MenuController
     public void lawyerpay()
     {
         if (NoLawyerToAsk()) return;
-        int amount = Random.Range(5, 31);
+        int amount = LawyerRule.PaidHeatCut.Draw(Random);
         lawyerpaynum++;
-        if (lawyerpaynum >= 2)
+        if (lawyerpaynum >= LawyerRule.AsksUntilRefused)
         {
             ShowMessage(LawyerDoneMessage);
             return;
         }
         // Too little cash uses the press up all the same.
-        if (Money < LawyerServiceCost) return;
+        if (Money < LawyerRule.ServiceCost) return;
         ChangeMoney(MoneyChange.LawyerService);
         LowerHeatBy(amount);
         ShowMessage(LawyerReport(amount));
@@ -83,7 +80,7 @@ public sealed partial class MenuController
             return;
         }
         lawyeradnum++;
-        if (lawyeradnum >= 2)
+        if (lawyeradnum >= LawyerRule.AsksUntilRefused)
         {
             ShowMessage(LawyerDoneMessage);
             return;
@@ -96,7 +93,7 @@ public sealed partial class MenuController
             if (locked) lawyerAdBtn = 0;
             return;
         }
-        int amount = Random.Range(5, 26);
+        int amount = LawyerRule.AdvertHeatCut.Draw(Random);
         LowerHeatBy(amount);
         ShowMessage(LawyerReport(amount));
         StartRoutine(LawyerAdbuttonWait());
@@ -104,12 +101,9 @@ public sealed partial class MenuController
 
     private static string LawyerReport(int amount)
     {
-        string opening = amount switch
-        {
-            <= 10 => LawyerReportLittle,
-            <= 20 => LawyerReportSome,
-            _ => LawyerReportWell,
-        };
+        string opening = amount <= LawyerRule.LittleUpTo ? LawyerReportLittle
+            : amount <= LawyerRule.SomeUpTo ? LawyerReportSome
+            : LawyerReportWell;
         return opening + Numbers.Integer(amount);
     }
 }

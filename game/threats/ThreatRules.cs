@@ -100,8 +100,26 @@ internal sealed record RobberyRules
     public int GetInFrom { get; init; } = 2;
 }
 
+internal sealed record LawyerRules
+{
+    /// <summary>What the paid service costs.</summary>
+    public float ServiceCost { get; init; } = 800f;
+
+    /// <summary>Heat each service takes off.</summary>
+    public IntRange PaidHeatCut { get; init; } = new(5, 31);
+    public IntRange AdvertHeatCut { get; init; } = new(5, 26);
+
+    /// <summary>Each service is given once between police visits: its second ask is refused.</summary>
+    public int AsksUntilRefused { get; init; } = 2;
+
+    /// <summary>The report by the heat taken off: up to the first a little, up to the second some, above it well.</summary>
+    public int LittleUpTo { get; init; } = 10;
+    public int SomeUpTo { get; init; } = 20;
+}
+
 public sealed partial class MenuController
 {
+    internal static readonly LawyerRules LawyerRule = new();
     internal static readonly RentRules RentRule = new();
     internal static readonly PoliceRules PoliceRule = new();
     internal static readonly RobberyRules RobberyRule = new();

@@ -65,7 +65,7 @@ public sealed partial class MenuController
             MoneyChange.FreeOunceAdvert => Money + FreeOunceDollars,
             MoneyChange.ShopPurchase or MoneyChange.RadioSong or MoneyChange.SafeDeposit or MoneyChange.CoinsBought
                 or MoneyChange.LandlordsCut or MoneyChange.PoliceTookHalf => Money - dollars,
-            MoneyChange.LawyerService => Money - LawyerServiceCost,
+            MoneyChange.LawyerService => Money - LawyerRule.ServiceCost,
             MoneyChange.RentPaid => Numbers.RoundHalfEven(Money - dollars),
             MoneyChange.PolicePaid => havelawyer ? Numbers.RoundHalfEven(Money - dollars) : Money - dollars,
             MoneyChange.Robbed => 0f,
