@@ -10,6 +10,10 @@ public sealed partial class TheController
     public const string NotSavedMessage =
         "The game could not be saved: the disk may be full, or the game's folder cannot be written. Your last save is kept.";
 
+    /// <summary>The card's words when this copy may not save because another copy of the game runs on the same save.</summary>
+    public const string NotSavedInUseMessage =
+        "The game could not be saved: it is already running on this save in another window. Your last save is kept.";
+
     /// <summary>The card that says the last save failed, over every other screen of the variant.</summary>
     public Canvas notsaved = null!;
 
@@ -27,7 +31,7 @@ public sealed partial class TheController
             notsaved.Enabled = false;
             return;
         }
-        notsavedtext.Text = NotSavedMessage;
+        notsavedtext.Text = Settings is SettingsStore { Recovery: SettingsRecovery.InUseByAnotherCopy } ? NotSavedInUseMessage : NotSavedMessage;
         notsaved.Enabled = true;
         Log.Write("compact: not saved");
     }

@@ -59,4 +59,25 @@ public sealed class SecondCopyTests : IDisposable
         Assert.Equal("the first copy's save in the making", File.ReadAllText(_folder.SettingsFile + ".tmp"));
         Assert.Equal("not yours", File.ReadAllText(victim));
     }
+
+    [Fact]
+    public void A_second_copy_of_the_compact_game_says_why_it_cannot_save_and_leaves_the_first_ones_save()
+    {
+        using var first = new GamePlay(SceneNames.Compact, dataFolder: _folder.Path);
+        first.Play("press menub\nframes 1\nset TheController.money 4321\npress OpenMenu\nframes 1\npress SaveGame");
+
+        using var second = new GamePlay(SceneNames.Compact, dataFolder: _folder.Path);
+        second.Play("""
+            expect SavedGameNotice.notice == "The game is already running on this save, so this copy cannot save."
+            press menub
+            frames 1
+            set TheController.money 1
+            press OpenMenu
+            frames 1
+            press SaveGame
+            expect visible TheController.notsaved
+            expect TheController.notsavedtext == "The game could not be saved: it is already running on this save in another window. Your last save is kept."
+            """);
+        Assert.Equal(4321f, _folder.Open().GetFloat("money"));
+    }
 }
