@@ -33,9 +33,10 @@ internal static partial class GraphicsProbe
     /// <summary>The OpenGL renderer's name ("llvmpipe ..." in software), or null where it cannot be asked.</summary>
     public static string? RendererName()
     {
-        if (!OperatingSystem.IsLinux()) return null;
         try
         {
+            if (OperatingSystem.IsWindows()) return Marshal.PtrToStringAnsi(WindowsGlGetString(GlRenderer));
+            if (!OperatingSystem.IsLinux()) return null;
             return Marshal.PtrToStringAnsi(GlGetString(GlRenderer));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -48,4 +49,7 @@ internal static partial class GraphicsProbe
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial IntPtr GlGetString(uint name);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glGetString")]
+    private static partial IntPtr WindowsGlGetString(uint name);
 }

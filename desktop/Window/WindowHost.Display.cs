@@ -38,13 +38,13 @@ public sealed partial class WindowHost
 
     private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>A window size larger than the screen it is on is made to fit it.</summary>
+    /// <summary>A window size larger than the screen it is on is made to fit it (on Windows, with its frame).</summary>
     internal static (int Width, int Height) FitToScreen(int width, int height)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        if (mw <= 0 || mh <= 0) return (width, height);
-        return (Math.Min(width, mw), Math.Min(height, mh));
+        if (mw > 0 && mh > 0) (width, height) = (Math.Min(width, mw), Math.Min(height, mh));
+        return ClientArea.FitOnWindows(width, height);
     }
 
     /// <summary>F11: the other of window and full screen, kept as the option when the game's options are followed.</summary>

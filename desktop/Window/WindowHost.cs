@@ -62,7 +62,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         // the game, and no answer to a quit request (a logout's SIGTERM) until the player restores the window.
         flags |= ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        var (width, height) = ClientArea.FitOnWindows(settings.Width, settings.Height);
+        Raylib.InitWindow(width, height, settings.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3?)");
         // Esc belongs to the game (it closes its pages), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
