@@ -78,6 +78,11 @@ public static class GrowingScreens
         // Above the title, where nothing else of the menu is.
         var notice = Ui.Label(core.MainMenu, "savednotice", "", Place.Centre(0, -480, 1700, 56), 36, Palette.Brass);
         notice.Owner.AddComponent<SavedGameNotice>().notice = notice;
+
+        // Beside Resume, to its right: said before the press, since Resume with nothing saved starts an empty game.
+        var state = Ui.Group(core.MainMenu, "savedgamestate", core.ResumePlace with { Position = core.ResumePlace.Position + new Vector2(470, 0), Size = new Vector2(340, 60) });
+        var none = Ui.Label(state, "nosavedgame", "", Place.Fill(0), 36, Palette.Brass, TextAlign.Left);
+        state.Owner.AddComponent<NoSavedGameLine>().line = none;
     }
 
     /// <summary>

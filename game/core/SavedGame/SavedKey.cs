@@ -209,6 +209,14 @@ public sealed class SavedTable<TOwner>
         return dropped;
     }
 
+    /// <summary>True when the store holds any key of this saved game: something was saved once.</summary>
+    public bool HeldIn(ISettingsStore store)
+    {
+        foreach (var row in InWriteOrder)
+            if (store.HasKey(row.Key)) return true;
+        return false;
+    }
+
     /// <summary>The keys whose stored values a resume would drop (of another kind, not a number).</summary>
     public IReadOnlyList<string> Unusable(ISettingsStore store) =>
         InReadOrder.Where(r => r.IsUnusable(store)).Select(r => r.Key).ToArray();
