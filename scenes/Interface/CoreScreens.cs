@@ -82,6 +82,22 @@ public static class CoreScreens
         mc.addealtxt = Ui.Label(bar, "addealtxt", "", Place.TopLeft(1650, 10, 190, 50), 36, Rgba.Hex("#F2C14E"), TextAlign.Left);
         Ui.Label(bar, "addealhint", "re-roll a deal", Place.TopLeft(1650, 58, 190, 42), 26, Muted, TextAlign.Left);
         mc.lawyerimg = Ui.Picture(bar, "lawyerimg", Place.TopRight(14, 23, 64, 64), HudPictures.Lawyer);
+
+        // Under the heat bar, right of its caption: how long until the landlord comes.
+        var rent = Ui.Label(bar, "rentclock", "", Place.TopLeft(1030, 72, 270, 34), 26, Muted, TextAlign.Left);
+        var clock = rent.Owner.AddComponent<RentClock>();
+        clock.controller = mc;
+        clock.clock = rent;
+        clock.calm = Muted;
+        clock.close = Rgba.Hex("#F2C14E");
+
+        // Under the cash: the radio's song while it plays.
+        var playing = Ui.Label(bar, "nowplaying", "", Place.TopLeft(18, 86, 316, 24), 21, Palette.Accent, TextAlign.Left);
+        playing.Owner.SetActive(false);
+        var group = Ui.Group(bar, "nowplayingmark", Place.TopLeft(0, 0, 1, 1));
+        var now = group.Owner.AddComponent<NowPlayingMark>();
+        now.controller = mc;
+        now.mark = playing;
     }
 
     private static TextLabel Counter(Component parent, string name, float x, float y, float width, Rgba? colour = null) =>

@@ -77,6 +77,13 @@ public static class HouseScreens
         mc.tableButton = Ui.Button(root, "tableButton", "Table", bar.Next(), mc, nameof(MenuController.TableButton)).Owner;
         mc.stoveButton = Ui.Button(root, "stoveButton", "Stove", bar.Next(), mc, nameof(MenuController.StoveButton)).Owner;
         mc.doorButton = Ui.Button(root, "doorButton", "Door", bar.Next(), mc, nameof(MenuController.DoorButton)).Owner;
+
+        // The room the player is in: its button lit, a strip over it (placed by the mark each time the room changes).
+        var mark = Ui.Swatch(root, "currentroommark", Place.TopLeft(0, 0, 270, 10), Palette.Brass);
+        var marker = Ui.Group(root, "currentroommarker", Place.TopLeft(0, 0, 1, 1)).Owner.AddComponent<RoomBarMark>();
+        marker.controller = mc;
+        marker.mark = mark;
+        marker.markedface = Rgba.Hex("#A8791F");
     }
 
     private static Canvas LivingRoomView(InterfaceContext ui)

@@ -51,6 +51,11 @@ public static class ThreatScreens
 
         mc.RobCanvas = VisitorScene(ui, "RobCanvas", "Robbers!", RobberColour, out var robCard);
         mc.RobText = Body(robCard, "RobText");
+        // Between what they say and the answers: what handing over costs.
+        var take = Ui.Label(robCard, "robtake", "", Place.TopLeft(50, 420, 700, 46), 34, Palette.Brass, TextAlign.Center);
+        var taking = take.Owner.AddComponent<RobberyTake>();
+        taking.controller = mc;
+        taking.take = take;
         Answers(robCard, mc,
             ("robyesbtn", "Hand Over The Cash", nameof(MenuController.robyes), ButtonFace.Go),
             ("robadbtn", "Watch Ad: Make Them Leave", nameof(MenuController.robad), ButtonFace.Advert),

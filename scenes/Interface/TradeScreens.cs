@@ -317,14 +317,26 @@ public static class TradeScreens
     private static SceneObject BuildBus(Panel screen, MenuController mc)
     {
         var panel = ProgramPanel(screen, mc, "vcbustpanel", "VeskCity Bus", Screen, Rgba.Hex("#7FB8FF"));
-        var ticket = Ui.Panel(panel, "busticket", Place.Centre(0, 50, 1100, 500), Rgba.Hex("#F1E7CF"), roundness: 0.06f);
+        var ticket = Ui.Panel(panel, "busticket", Place.Centre(0, 80, 1100, 560), Rgba.Hex("#F1E7CF"), roundness: 0.06f);
         var ink = Rgba.Hex("#2B2418");
-        Ui.Label(ticket, "busticket-title", "ONE WAY  -  VESKCITY TO PARADISE", Place.Band(30, 80), 50, ink);
+        Ui.Label(ticket, "busticket-title", "ONE WAY  -  VESKCITY TO PARADISE", Place.Band(24, 70), 48, ink);
         Ui.Label(ticket, "busticket-terms", "Leave VeskCity for good. The driver wants to see $100000 in your safe and 1000 VeskCoin in your wallet.",
-            Place.Band(130, 150), 36, ink);
-        Ui.Label(ticket, "busticket-note", "Nothing is taken from you: it all comes along.", Place.Band(290, 50), 30, Rgba.Hex("#6B5B3E"));
-        Ui.Button(ticket, "bookbusbutton", "Book the Bus", Place.BottomCentre(40, 420, 110), mc, nameof(MenuController.bookbus), ButtonFace.Go);
+            Place.Band(100, 130), 36, ink);
+        Ui.Label(ticket, "busticket-note", "Nothing is taken from you: it all comes along.", Place.Band(232, 44), 30, Rgba.Hex("#6B5B3E"));
+        BusGoals(ticket, mc, ink);
+        Ui.Button(ticket, "bookbusbutton", "Book the Bus", Place.BottomCentre(28, 420, 100), mc, nameof(MenuController.bookbus), ButtonFace.Go);
         return panel.Owner;
+    }
+
+    /// <summary>How far the player is toward each of the driver's two goals: a line and a bar each.</summary>
+    private static void BusGoals(Panel ticket, MenuController mc, Rgba ink)
+    {
+        var progress = ticket.Owner.AddComponent<BusProgress>();
+        progress.controller = mc;
+        progress.safeline = Ui.Label(ticket, "bussafeline", "", Place.TopLeft(60, 290, 560, 44), 32, ink, TextAlign.Left);
+        progress.safebar = Ui.Bar(ticket, "bussafebar", Place.TopLeft(640, 300, 400, 26), Rgba.Hex("#2E8B4A"));
+        progress.coinline = Ui.Label(ticket, "buscoinline", "", Place.TopLeft(60, 346, 560, 44), 32, ink, TextAlign.Left);
+        progress.coinbar = Ui.Bar(ticket, "buscoinbar", Place.TopLeft(640, 356, 400, 26), Rgba.Hex("#C98A1B"));
     }
 
     // ---- the safe ----------------------------------------------------------------------------------------
