@@ -76,4 +76,15 @@ public sealed partial class MenuController
         HoldCustomers(CustomerWait.AfterACustomer);
         SetRoomButtons(true);
     }
+
+    /// <summary>
+    /// Whether Deal would be refused now, with the stock of the kind asked for (the card always shows it): the
+    /// same test as <see cref="Yesdoor"/>.
+    /// </summary>
+    public Refusal DealRefusal()
+    {
+        if (ProductKinds.Shown(doc) is not { } kind) return new Refusal(true);
+        float have = kind.HouseStock!(this);
+        return new Refusal(have < amount, RefusalFigure.Grams, have);
+    }
 }

@@ -84,4 +84,8 @@ public sealed partial class MenuController
         int share = RentRule.LandlordsShare.Draw(Random);
         return Numbers.NearestMultipleOf5(holding / share);
     }
+
+    /// <summary>Whether Pay Rent would be refused now: the same test as <see cref="rentButtonPay"/>, with the cash held.</summary>
+    public Refusal RentRefusal() =>
+        Money < AdjustedRent ? new Refusal(true, RefusalFigure.Dollars, Money) : Refusal.Allowed;
 }

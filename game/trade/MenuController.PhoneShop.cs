@@ -112,4 +112,28 @@ public sealed partial class MenuController
 
     // Worked in 64 bits: an int product would wrap to a negative price for a very long order.
     private static float PackPrice(int perPack, int packs) => (float)((long)perPack * packs);
+
+    /// <summary>
+    /// What one unit of the picker's good costs at the number chosen (bulk is cheaper for weed and coke): the
+    /// price of one while none is chosen. Zero for a name the shop does not sell.
+    /// </summary>
+    internal float UnitPrice()
+    {
+        string good = producttext.Text;
+        int n = productNumber;
+        if (good == Weed) return PerUnit(WeedPrices, n);
+        if (good == Coke) return PerUnit(CokePrices, n);
+        if (good == Bags) return BoxPrice;
+        if (good == Sugar) return SugarPackPrice;
+        if (good == PhoneGoods.Water) return WaterPackPrice;
+        if (good == PhoneGoods.Bullets) return ClipPrice;
+        return good is UpgradeCookpot or BuyCookpot or Knife or Gun or Lawyer ? productCost : 0f;
+    }
+
+    private static float PerUnit(int[] prices, int n)
+    {
+        if (n <= 0) return prices[1];
+        if (n >= prices.Length) n = prices.Length - 1;
+        return prices[n] / (float)n;
+    }
 }

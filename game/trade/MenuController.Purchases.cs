@@ -188,4 +188,15 @@ public sealed partial class MenuController
         ClosePicker();
         productNumber = 0;
     }
+
+    /// <summary>
+    /// Whether Buy would get the player nothing now: too little cash for the price (the handler's own test), or
+    /// no units chosen of a counted good. At no units the handler still runs as it always has.
+    /// </summary>
+    public Refusal BuyRefusal()
+    {
+        if (!CanAfford(productCost)) return new Refusal(true, RefusalFigure.Dollars, Money);
+        if (ProductDownButton.Owner.ActiveSelf && productNumber == 0) return new Refusal(true, RefusalFigure.NoAmount);
+        return Refusal.Allowed;
+    }
 }

@@ -39,4 +39,14 @@ public static class PhoneGoods
     /// <summary>The unit labels of the picker.</summary>
     public const string OunceUnit = "Oz", QuarterUnit = "Quarter", BoxUnit = "Box of 250", PackUnit = "Pack of 10",
         WaterUnit = "48 Pack", ClipUnit = "Clip";
+
+    /// <summary>Where a good of the picker comes from, said beside its heading: the store, the plug, the pawn shop or the lawyer.</summary>
+    public static string SourceOf(string good) => good switch
+    {
+        Weed or Coke => "From your plug",
+        Bags or Sugar or Water or BuyCookpot or UpgradeCookpot => "From the store",
+        Gun or Knife or Bullets => "From the pawn shop",
+        Lawyer => "From the lawyer",
+        _ => "",
+    };
 }

@@ -27,7 +27,10 @@ public static class DoorScreens
         mc.moneymade = Ui.Label(card, "moneymade", "", Place.TopLeft(34, 424, 612, 84), 66, Palette.Brass);
 
         var answers = Flow.Row(Place.TopLeft(34, 546, 298, 104), 16);
-        Ui.Button(card, "yesdoorbutton", "Deal", answers.Next(), mc, nameof(MenuController.Yesdoor), ButtonFace.Go, 50);
+        var deal = Ui.Button(card, "yesdoorbutton", "Deal", answers.Next(), mc, nameof(MenuController.Yesdoor), ButtonFace.Go, 50);
+        // Over Deal: the stock of the kind asked for, in the warning colour while it is too little to sell.
+        Refusals.Beside(deal, Ui.Label(card, "dealstock", "", Place.TopLeft(34, 508, 298, 36), 28, Palette.Accent), mc.DealRefusal,
+            informing: Palette.Accent);
         Ui.Button(card, "nodoorbutton", "No Deal", answers.Next(), mc, nameof(MenuController.Nodoor), ButtonFace.Stop, 50);
         var adDeal = Ui.Button(card, "addealbutton", AdCoinCaption.WithCoins, Place.TopLeft(34, 666, 612, 88), mc, nameof(MenuController.adDealm),
             ButtonFace.Advert, 40);

@@ -37,10 +37,13 @@ public static class ThreatScreens
 
         mc.RentCanvas = VisitorScene(ui, "RentCanvas", "The Landlord", LandlordColour, out var rentCard);
         mc.rentText = Body(rentCard, "rentText");
-        Answers(rentCard, mc,
+        var rentAnswers = Answers(rentCard, mc,
             ("rentpay", "Pay Rent", nameof(MenuController.rentButtonPay), ButtonFace.Go),
             ("rentad", "Watch Ad: Half Off", nameof(MenuController.RentAdButton), ButtonFace.Advert),
             ("rentnopay", "Refuse", nameof(MenuController.RentNoPayButton), ButtonFace.Stop));
+        // Above Pay Rent while the cash falls short: the press is refused without a word.
+        Refusals.Beside(rentAnswers[0], Ui.Label(rentCard, "rentpayreason", "", Place.TopLeft(50, 426, 700, 40), 32, Palette.Brass),
+            mc.RentRefusal);
 
         mc.PoliceCanvas = VisitorScene(ui, "PoliceCanvas", "The Police", PoliceColour, out var policeCard);
         mc.policetext = Body(policeCard, "policetext");
@@ -103,11 +106,16 @@ public static class ThreatScreens
         Ui.Label(card, name, "", Place.TopLeft(50, 110, 700, 330), 42, Palette.TitleText, TextAlign.Center);
 
     /// <summary>Pay, advert and refuse, one above the other along the bottom of the card.</summary>
-    private static void Answers(Panel card, MenuController mc, params (string Name, string Caption, string Handler, ButtonFace Face)[] answers)
+    private static Button[] Answers(Panel card, MenuController mc, params (string Name, string Caption, string Handler, ButtonFace Face)[] answers)
     {
         var places = Flow.Column(Place.TopLeft(100, 470, 600, 96), 22);
-        foreach (var (name, caption, handler, face) in answers)
-            Ui.Button(card, name, caption, places.Next(), mc, handler, face, fontSize: 40);
+        var buttons = new Button[answers.Length];
+        for (int i = 0; i < answers.Length; i++)
+        {
+            var (name, caption, handler, face) = answers[i];
+            buttons[i] = Ui.Button(card, name, caption, places.Next(), mc, handler, face, fontSize: 40);
+        }
+        return buttons;
     }
 
     /// <summary>An ending: an opaque screen over everything, with its headline and what happened.</summary>

@@ -52,8 +52,15 @@ public static class TradeScreens
         mc.Phonepanelcanvas = Ui.Canvas(scene, "Phonepanelcanvas", sortOrder: 20);
         var card = Ui.Panel(mc.Phonepanelcanvas, "pickercard", Place.Centre(0, 20, 760, 640), Palette.CardFace with { A = 255 }, roundness: 0.06f);
         Ui.Label(card, "pickerheading", "Text from your plug", Place.Band(22, 40), 30, Muted);
+        // Beside the heading: where the goods really come from.
+        var source = Ui.Label(card, "pickersource", "", Place.TopRight(20, 26, 220, 34), 26, Palette.Brass, TextAlign.Right);
         mc.producttext = Ui.Label(card, "producttext", Weed, Place.Band(66, 80), 64, Palette.TitleText);
         mc.productamountText = Ui.Label(card, "productamountText", OunceUnit, Place.Band(150, 50), 38, Muted);
+        var unitPrice = Ui.Label(card, "pickerunitprice", "", Place.Band(198, 34), 28, Muted);
+        var details = card.Owner.AddComponent<PickerDetails>();
+        details.controller = mc;
+        details.source = source;
+        details.unitprice = unitPrice;
 
         mc.ProductDownButton = Ui.Button(card, "ProductDownButton", "-", Place.Centre(-200, -20, 130, 120), mc,
             nameof(MenuController.reupdownbutton), ButtonFace.Small, 72);
@@ -65,7 +72,8 @@ public static class TradeScreens
 
         mc.productcosttext = Ui.Label(card, "productcosttext", "$0", Place.Centre(0, 100, 600, 90), 66, Money);
         var answers = Flow.Row(Place.BottomCentre(36, 300, 110).Moved(-170), 40);
-        Ui.Button(card, "buybutton", "Buy", answers.Next(), mc, nameof(MenuController.BuyButton), ButtonFace.Go);
+        var buy = Ui.Button(card, "buybutton", "Buy", answers.Next(), mc, nameof(MenuController.BuyButton), ButtonFace.Go);
+        Refusals.Beside(buy, Ui.Label(card, "buyreason", "", Place.Centre(0, 152, 600, 36), 30, Palette.Brass), mc.BuyRefusal);
         Ui.Button(card, "nevermindbutton", "Never mind", answers.Next(), mc, nameof(MenuController.NeverMind), ButtonFace.Stop);
         mc.Phonepanelcanvas.Owner.SetActive(false);
     }
