@@ -29,6 +29,8 @@ internal static class BotGame
         using var session = HouseSession.Open(settings.Seed, settings.Adverts);
         var (app, hands, mc) = (session.App, session.Hands, session.Controller);
         var policy = new Policy(hands, mc, record, settings.Adverts);
+        var digester = new StateDigester(app.Runtime, StateDigester.InNamespace("Quillomar.Game"));
+        TimelinePoint Sample(double at) => new(at, mc.Money, mc.heatf, mc.experience, mc.safemoney, mc.veskcoinwallet, digester.Take().Combined);
 
         // Start the game, then count its time from the press.
         while (!policy.Started && hands.Seconds < 30) Decide(policy, hands);
@@ -43,7 +45,7 @@ internal static class BotGame
             double played = Played();
             if (played >= nextSample)
             {
-                record.Timeline.Add(new TimelinePoint(played, mc.Money, mc.heatf, mc.experience, mc.safemoney, mc.veskcoinwallet));
+                record.Timeline.Add(Sample(played));
                 nextSample += SampleEverySeconds;
                 progress?.Invoke(played - reported);
                 reported = played;
@@ -78,7 +80,7 @@ internal static class BotGame
         record.MaxObjects = Math.Max(record.MaxObjects, CountObjects(app.Runtime));
         record.WallSeconds = started.Elapsed.TotalSeconds;
         if (record.Timeline.Count == 0 || record.Timeline[^1].Seconds < end)
-            record.Timeline.Add(new TimelinePoint(end, mc.Money, mc.heatf, mc.experience, mc.safemoney, mc.veskcoinwallet));
+            record.Timeline.Add(Sample(end));
         return record;
     }
 

@@ -9,8 +9,8 @@ internal enum Outcome
     Evicted,
 }
 
-/// <summary>One sample of a game's course, taken every game minute.</summary>
-internal readonly record struct TimelinePoint(double Seconds, float Money, float Heat, int Experience, float Safe, float Coins);
+/// <summary>One sample of a game's course, taken every game minute, with the digest of the whole game state then.</summary>
+internal readonly record struct TimelinePoint(double Seconds, float Money, float Heat, int Experience, float Safe, float Coins, ulong Digest);
 
 /// <summary>What one game came to, as the report's row shows it; the counters are the bot's own tally of what it met.</summary>
 internal sealed class GameRecord

@@ -14,7 +14,7 @@ internal sealed class CsvFiles : IDisposable
         "landlord,rent_paid,rent_refused,police,police_paid,police_refused,robbers,robbed_of_cash,cash_lost_to_robbers," +
         "adverts,crack_cooked,pieces_on_the_floor,errors,misses,max_objects,frames,wall_seconds,first_error,last_miss";
 
-    public const string TimelineHeader = "seed,game_seconds,money,heat,experience,safe,coins";
+    public const string TimelineHeader = "seed,game_seconds,money,heat,experience,safe,coins,digest";
 
     private readonly StreamWriter _games;
     private readonly StreamWriter _timeline;
@@ -68,7 +68,7 @@ internal sealed class CsvFiles : IDisposable
             _games.WriteLine(row);
             foreach (var p in r.Timeline)
                 _timeline.WriteLine(string.Join(",", r.Seed.ToString(i), p.Seconds.ToString("0", i), p.Money.ToString("0.##", i),
-                    p.Heat.ToString("0.##", i), p.Experience.ToString(i), p.Safe.ToString("0.##", i), p.Coins.ToString("0.##", i)));
+                    p.Heat.ToString("0.##", i), p.Experience.ToString(i), p.Safe.ToString("0.##", i), p.Coins.ToString("0.##", i), p.Digest.ToString("x16", i)));
             _games.Flush();
             _timeline.Flush();
         }

@@ -37,6 +37,9 @@ public sealed class SeededRandom : IRandomSource
 
     public int Seed { get; }
 
+    /// <summary>The generator's whole state in one number: two runs that drew alike hold the same (the state digest reads it).</summary>
+    internal ulong StateFingerprint => ((ulong)_s0 << 32 | _s1) ^ ((ulong)_s2 << 32 | _s3) * 0x9E3779B97F4A7C15UL;
+
     public int Range(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive)

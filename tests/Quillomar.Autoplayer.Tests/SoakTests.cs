@@ -1,4 +1,7 @@
+using System.Globalization;
 using Quillomar.Autoplayer.Play;
+using Quillomar.Autoplayer.Report;
+using Quillomar.Autoplayer.Tests.Support;
 
 // The soak figures include the heap, so nothing else in this assembly runs beside them.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
@@ -8,10 +11,12 @@ namespace Quillomar.Autoplayer.Tests;
 /// <summary>
 /// The bot plays whole stretches of the game the way the long report does: every fault the engine or the game
 /// catches is counted and must be zero, the scene does not pile up objects, the heap does not creep, and games
-/// played side by side (one runtime each) play exactly as the same game played alone.
+/// played side by side (one runtime each) play exactly as the same game played alone, and as in another process.
 /// </summary>
-public sealed class SoakTests
+public sealed class SoakTests : IDisposable
 {
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quillomar-soak-" + Guid.NewGuid().ToString("N"));
+
     private const double SoakHours = 8.0 / 60;
 
     /// <summary>
@@ -24,6 +29,10 @@ public sealed class SoakTests
     public void Games_played_side_by_side_raise_no_fault_and_keep_the_scene_bounded()
     {
         int[] seeds = [11, 12, 13];
+        // The same games in another process, played meanwhile.
+        string childOut = Path.Combine(_folder, "child");
+        using var child = AutoplayerProcess.Start(childOut, "--games", "3", "--seed", "11", "--jobs", "3",
+            "--hours", SoakHours.ToString("R", CultureInfo.InvariantCulture));
         var records = new GameRecord[seeds.Length];
         Parallel.For(0, seeds.Length, i => records[i] = BotGame.Play(new GameSettings(seeds[i], SoakHours), CancellationToken.None));
 
@@ -37,10 +46,18 @@ public sealed class SoakTests
             Assert.True(r.MaxObjects <= r.StartObjects + ObjectsAGameMayAdd, $"{where}: the scene grew from {r.StartObjects} to {r.MaxObjects} objects");
         }
 
-        // The same seed alone plays the same game: runtimes share nothing that one game could change for another.
-        // (Compared over the first minutes: further on, the scale's contacts can differ between any two runs.)
-        var alone = BotGame.Play(new GameSettings(seeds[0], ComparedHours), CancellationToken.None);
-        Assert.Equal(Course(alone), Course(records[0]).Take(alone.Timeline.Count));
+        // The same seed alone plays the same game, over its whole length: runtimes share nothing that one game
+        // could change for another.
+        var alone = BotGame.Play(new GameSettings(seeds[0], SoakHours), CancellationToken.None);
+        Assert.Equal(alone.Timeline, records[0].Timeline);
+
+        // And another process plays all three alike, digests and all.
+        var there = AutoplayerProcess.Timeline(child, childOut);
+        string hereOut = Path.Combine(_folder, "here");
+        using (var csv = CsvFiles.Create(hereOut, out string error) ?? throw new InvalidOperationException(error))
+            foreach (var r in records) csv.Add(r);
+        var here = File.ReadAllLines(Path.Combine(hereOut, "timeline.csv"));
+        Assert.Equal(here.Order(StringComparer.Ordinal), there.Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -62,7 +79,15 @@ public sealed class SoakTests
         Assert.True(objects.Max() <= objects[0] + ObjectsAGameMayAdd, $"objects: {string.Join(", ", objects)}");
     }
 
-    private const double ComparedHours = 4.0 / 60;
-
-    private static IEnumerable<TimelinePoint> Course(GameRecord r) => r.Timeline.Where(p => p.Seconds < ComparedHours * 3600);
+    public void Dispose()
+    {
+        try
+        {
+            if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A folder left in the temporary directory harms nothing.
+        }
+    }
 }

@@ -135,14 +135,14 @@ public sealed record SavedKey<TOwner>
         _ => !store.TryGetString(Key, out _),
     };
 
-    public void AddTo(ref HashCode hash, TOwner owner)
+    public void AddTo(ref StableHash hash, TOwner owner)
     {
         switch (Kind)
         {
             case SavedKind.Float: hash.Add(_getFloat!(owner)); break;
             case SavedKind.Int: hash.Add(_getInt!(owner)); break;
             case SavedKind.Flag: hash.Add(_getFlag!(owner)); break;
-            default: hash.Add(_getText!(owner), StringComparer.Ordinal); break;
+            default: hash.Add(_getText!(owner)); break;
         }
     }
 
@@ -222,9 +222,13 @@ public sealed class SavedTable<TOwner>
         InReadOrder.Where(r => r.IsUnusable(store)).Select(r => r.Key).ToArray();
 
     /// <summary>A digest of the rows that count as the player's changes.</summary>
+    /// <remarks>
+    /// A hash that is the same in every process (not <see cref="HashCode"/>, seeded per process): the pause menu keeps
+    /// the digest in its state, and the game's state is compared across runs and processes.
+    /// </remarks>
     public int Digest(TOwner owner)
     {
-        var hash = new HashCode();
+        var hash = new StableHash();
         foreach (var row in InWriteOrder)
             if (row.InDigest) row.AddTo(ref hash, owner);
         return hash.ToHashCode();
