@@ -73,7 +73,7 @@ internal static class Summary
         var winTimes = games.Where(g => g.Outcome == Outcome.Won).Select(g => g.Seconds / 3600).Order().ToArray();
         sb.AppendLine(string.Create(i, $"games: {games.Count} of {options.Hours:0.##} game hours each (seeds {options.Seed}..{options.Seed + options.Games - 1}, adverts {(options.Adverts ? "on" : "off")})"));
         sb.AppendLine(string.Create(i, $"won: {won}; median time to win: {(winTimes.Length > 0 ? Median(winTimes).ToString("0.00", i) + " game hours" : "none won")}"));
-        sb.AppendLine(string.Create(i, $"jailed: {games.Count(g => g.Outcome == Outcome.Jailed)}, evicted: {games.Count(g => g.Outcome == Outcome.Evicted)}, still running at the end: {games.Count(g => g.Outcome == Outcome.Running)}"));
+        sb.AppendLine(string.Create(i, $"jailed: {games.Count(g => g.Outcome == Outcome.Jailed)}, evicted: {games.Count(g => g.Outcome == Outcome.Evicted)}, stalled: {games.Count(g => g.Outcome == Outcome.Stalled)}{Seeds(games, Outcome.Stalled)}, still running at the end: {games.Count(g => g.Outcome == Outcome.Running)}"));
         sb.AppendLine(string.Create(i, $"errors: {games.Sum(g => g.Errors)} (in {games.Count(g => g.Errors > 0)} games)"));
         long frames = games.Sum(g => g.Frames);
         double gameWall = games.Sum(g => g.WallSeconds);
@@ -85,6 +85,13 @@ internal static class Summary
             sb.Append(string.Create(i, $"visits in all: {games.Sum(g => g.Customers)} customers ({games.Sum(g => g.Sales)} sales), {games.Sum(g => g.Landlord)} landlord, {games.Sum(g => g.Police)} police, {games.Sum(g => g.Robbers)} robbers"));
         }
         return sb.ToString();
+    }
+
+    /// <summary>" (seeds 3, 26)" for the games of that outcome, so a stalled game can be played again at once.</summary>
+    private static string Seeds(IReadOnlyList<GameRecord> games, Outcome outcome)
+    {
+        var seeds = games.Where(g => g.Outcome == outcome).Select(g => g.Seed.ToString(CultureInfo.InvariantCulture)).ToList();
+        return seeds.Count == 0 ? "" : $" (seeds {string.Join(", ", seeds.Take(20))}{(seeds.Count > 20 ? ", ..." : "")})";
     }
 
     public static double Median(IEnumerable<double> values)

@@ -18,6 +18,9 @@ internal static class BotGame
     public const int IdleFrames = 15;
 
     private const double SampleEverySeconds = 60;
+
+    /// <summary>A game whose cash, safe, coins and experience stood still this long is stalled, not playing.</summary>
+    public const double StallSeconds = 3600;
     private const double CountObjectsEverySeconds = 300;
 
     /// <summary>Plays the game; <paramref name="progress"/> hears the game seconds played since it last heard.</summary>
@@ -57,6 +60,7 @@ internal static class BotGame
                 nextCount += CountObjectsEverySeconds;
             }
             record.Outcome = OutcomeOf(mc);
+            if (record.Outcome == Outcome.Running && Stalled(record.Timeline)) record.Outcome = Outcome.Stalled;
             if (record.Outcome != Outcome.Running || played >= limit) break;
             if (settings.PolicyOn) Decide(policy, hands);
             else hands.Wait(IdleFrames);
@@ -92,6 +96,20 @@ internal static class BotGame
     {
         long before = hands.Frames;
         if (!policy.Step() || hands.Frames == before) hands.Wait(IdleFrames);
+    }
+
+    /// <summary>The samples of the last <see cref="StallSeconds"/> all show the same cash, safe, coins and experience.</summary>
+    internal static bool Stalled(IReadOnlyList<TimelinePoint> timeline)
+    {
+        if (timeline.Count < 2) return false;
+        var last = timeline[^1];
+        for (int i = timeline.Count - 2; i >= 0; i--)
+        {
+            var p = timeline[i];
+            if (p.Money != last.Money || p.Safe != last.Safe || p.Coins != last.Coins || p.Experience != last.Experience) return false;
+            if (last.Seconds - p.Seconds >= StallSeconds) return true;
+        }
+        return false;
     }
 
     private static Outcome OutcomeOf(MenuController mc) =>

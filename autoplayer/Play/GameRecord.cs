@@ -1,12 +1,16 @@
 namespace Quillomar.Autoplayer.Play;
 
-/// <summary>How a game ended: the bus booked, jail, eviction, or still running when its time was up.</summary>
+/// <summary>
+/// How a game ended: the bus booked, jail, eviction, stalled (its cash, safe, coins and experience have not moved
+/// for an hour of game time: the bot is stuck, or the game is), or still running when its time was up.
+/// </summary>
 internal enum Outcome
 {
     Running,
     Won,
     Jailed,
     Evicted,
+    Stalled,
 }
 
 /// <summary>One sample of a game's course, taken every game minute, with the digest of the whole game state then.</summary>

@@ -115,8 +115,11 @@ internal sealed class Hands : IFrameDriver
     private static readonly Vector3[] GrabOffsets =
         [Vector3.Zero, new(0.5f, 0, 0), new(-0.5f, 0, 0), new(0, 0, 0.5f), new(0, 0, -0.5f), new(0, 0.5f, 0), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, -0.5f)];
 
-    /// <summary>A point of the piece on the screen that no panel covers.</summary>
-    private bool GrabPoint(SceneObject piece, out Vector2 point, out Vector3 world)
+    /// <summary>
+    /// A point of the piece on the screen that no panel covers and where the pick ray meets the piece itself (not
+    /// the scale it leans on, nor the table in front of it): a player takes hold of what shows there.
+    /// </summary>
+    private bool GrabPoint(SceneObject piece, out Vector2 point, out Vector3 world, bool noteMiss = true)
     {
         point = default;
         world = default;
@@ -124,7 +127,8 @@ internal sealed class Hands : IFrameDriver
         var bounds = piece.GetComponent<MeshRenderer>() is { IsShown: true } mesh ? mesh.WorldBounds
             : piece.GetComponentInChildren<MeshRenderer>() is { IsShown: true } child ? child.WorldBounds
             : new Bounds(AimPoint(piece), Vector3.Zero);
-        string? coveredBy = null;
+        string? coveredBy = null, hiddenBy = null;
+        var camera = Camera.Main(Runtime);
         foreach (var offset in GrabOffsets)
         {
             var at = bounds.Center + offset * bounds.Extents * 1.6f;
@@ -134,15 +138,40 @@ internal sealed class Hands : IFrameDriver
                 coveredBy ??= cover.Owner.Name;
                 continue;
             }
+            if (camera != null && !PickRayReaches(camera, p, piece, out string other))
+            {
+                hiddenBy ??= other;
+                continue;
+            }
             point = p;
             world = at;
             return true;
         }
-        _misses.Add(coveredBy is null
-            ? $"drag {piece.Name} at {piece.Position}: not on the screen"
-            : $"drag {piece.Name} at {piece.Position}: covered on the screen by '{coveredBy}'");
+        if (!noteMiss) return false;
+        _misses.Add(coveredBy is not null
+            ? $"drag {piece.Name} at {piece.Position}: covered on the screen by '{coveredBy}'"
+            : hiddenBy is not null
+                ? $"drag {piece.Name} at {piece.Position}: hidden from the view behind '{hiddenBy}'"
+                : $"drag {piece.Name} at {piece.Position}: not on the screen");
         return false;
     }
+
+    /// <summary>The game's own pick: the first thing the ray from the camera through the point hits is the piece (or a part of it).</summary>
+    private bool PickRayReaches(Camera camera, Vector2 screen, SceneObject piece, out string hitInstead)
+    {
+        hitInstead = "nothing";
+        if (!Runtime.Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, PickRange, Layers.DefaultRaycastMask)) return false;
+        for (var o = hit.Object; o != null; o = o.Parent)
+            if (o == piece) return true;
+        hitInstead = hit.Object.Name;
+        return false;
+    }
+
+    /// <summary>How far the game's grab reaches along the pick ray.</summary>
+    private const float PickRange = 100f;
+
+    /// <summary>Whether a drag could take hold of the piece now (on the screen, uncovered, first under the pointer).</summary>
+    public bool CanTakeHold(SceneObject piece) => GrabPoint(piece, out _, out _, noteMiss: false);
 
     /// <summary>The middle of what a player sees of the object: its shape, else its collider, else its origin.</summary>
     private static Vector3 AimPoint(SceneObject obj) =>

@@ -64,6 +64,8 @@ internal sealed class Policy
         if (_mc.TutorialPanel.ActiveInHierarchy) return _hands.Press(nameof(MenuController.tutorialclose));
         if (_mc.GenericPanel.ActiveInHierarchy) return Dismiss(nameof(MenuController.genericButon), _mc.genericText.Text);
         if (_mc.GenericPanel2.ActiveInHierarchy) return Dismiss(nameof(MenuController.genericButon2), _mc.genericText2.Text);
+        // The safe's card left open (its close landed under a message that came up meanwhile): close it again.
+        if (_mc.SafeCanvas.Owner.ActiveInHierarchy) return _hands.Press(nameof(MenuController.Safeclose));
 
         // One door tap can open two scenes, one over the other: a scene whose buttons are covered gives way to the next.
         bool rent = Visible(_mc.RentCanvas), police = Visible(_mc.PoliceCanvas), robbers = Visible(_mc.RobCanvas), customer = Visible(_mc.DoorCanvas);
@@ -271,13 +273,19 @@ internal sealed class Policy
         {
             if (!_hands.Press(nameof(MenuController.TableButton))) return false;
             ClosePhone();
-            int keep = Array.FindIndex(onScale, l => l.Count > 0);
-            for (int k = keep + 1; k < onScale.Length; k++)
+            // Keep the kind that cannot all be taken hold of (a piece leaning on the far side of the scale, hidden
+            // from the view) and take the others off; else keep the first.
+            int keep = Array.FindIndex(onScale, l => l.Count > 0 && l.Exists(p => !_hands.CanTakeHold(p)));
+            if (keep < 0) keep = Array.FindIndex(onScale, l => l.Count > 0);
+            for (int k = 0; k < onScale.Length; k++)
+            {
+                if (k == keep) continue;
                 foreach (var piece in onScale[k])
                 {
                     ClearMessages();
                     if (_hands.Drag(piece, _mc.drugspawn)) _hands.Wait(20);
                 }
+            }
             return true;
         }
         if (kindsOnScale == 1)
@@ -552,8 +560,12 @@ internal sealed class Policy
                 : _mc.Money - keep >= 5000f ? nameof(MenuController.deposit5000) : nameof(MenuController.deposit2500);
             if (!_hands.Press(button) || _mc.Money >= before) break;
         }
-        if (_mc.GenericPanel.ActiveInHierarchy) _hands.Press(nameof(MenuController.genericButon));
-        _hands.Press(nameof(MenuController.Safeclose));
+        // A message can come up between press and release and take the click: close what covers it and try again.
+        for (int tries = 0; tries < 3 && _mc.SafeCanvas.Owner.ActiveInHierarchy; tries++)
+        {
+            ClearMessages();
+            _hands.Press(nameof(MenuController.Safeclose));
+        }
         return true;
     }
 

@@ -412,6 +412,14 @@ public sealed partial class Runtime
         return found;
     }
 
+    /// <summary>Every active object with exactly that tag, in scene order, into a list the caller keeps (emptied first).</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> found)
+    {
+        ArgumentNullException.ThrowIfNull(found);
+        found.Clear();
+        Find(tag, byTag: true, found);
+    }
+
     /// <summary>The first object of that name, active or not.</summary>
     public SceneObject? FindByName(string name) => Find(name, byTag: false, null);
 

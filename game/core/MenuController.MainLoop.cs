@@ -78,6 +78,7 @@ public sealed partial class MenuController
         hasknifeandgun();
         ClearSongFlagsWhenRadioStops();
         DoorAlert();
+        BringStrayProductBack();
     }
 
     /// <summary>Every physics step: the landlord's warnings before the rent falls due.</summary>

@@ -31,6 +31,10 @@ public readonly record struct Place(Vector2 AnchorMin, Vector2 AnchorMax, Vector
     public static Place BottomRight(float x, float y, float width, float height) =>
         new(Vector2.One, Vector2.One, Vector2.One, new(-x, -y), new(width, height));
 
+    /// <summary>A rectangle whose bottom left corner is x to the right of and y above the parent's bottom left.</summary>
+    public static Place BottomLeft(float x, float y, float width, float height) =>
+        new(new(0, 1), new(0, 1), new(0, 1), new(x, -y), new(width, height));
+
     /// <summary>A rectangle centred across, its bottom y above the parent's bottom.</summary>
     public static Place BottomCentre(float y, float width, float height) =>
         new(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -y), new(width, height));

@@ -158,8 +158,10 @@ public static class HouseScreens
     {
         var mc = ui.Controller;
         var canvas = ui.House.TableCanvas;
-        Ui.Button(canvas, "bagbutton", "Bag", Place.TopLeft(70, 600, 300, 120), mc, nameof(MenuController.Bag), ButtonFace.Go, fontSize: 56);
-        var hint = Ui.Panel(canvas, "baghint", Place.TopLeft(40, 735, 360, 96), Palette.PanelDark, roundness: 0.3f);
+        // Kept to the bottom left, over the room buttons: the scale's plate lies above that corner at every window
+        // shape (the view keeps its height; the interface scales with the smaller side), so no part of it is covered.
+        Ui.Button(canvas, "bagbutton", "Bag", Place.BottomLeft(70, 246, 300, 120), mc, nameof(MenuController.Bag), ButtonFace.Go, fontSize: 56);
+        var hint = Ui.Panel(canvas, "baghint", Place.BottomLeft(40, 136, 360, 96), Palette.PanelDark, roundness: 0.3f);
         hint.RaycastTarget = false;
         Ui.Label(hint, "baghint-text", "Drag product onto the scale, then bag it.", Place.Fill(8), 30, Palette.TitleText);
         return canvas;
