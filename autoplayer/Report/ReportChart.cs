@@ -77,7 +77,7 @@ internal static class ReportChart
     private static void Endings(Plot plot, IReadOnlyList<GameRecord> games)
     {
         var kinds = new[] { Outcome.Won, Outcome.Jailed, Outcome.Evicted, Outcome.Stalled, Outcome.Running };
-        var colors = new[] { Colors.SeaGreen, Colors.IndianRed, Colors.DarkOrange, Colors.SteelBlue };
+        var colors = new[] { Colors.SeaGreen, Colors.IndianRed, Colors.DarkOrange, Colors.Purple, Colors.SteelBlue };
         var ticks = new List<Tick>();
         for (int k = 0; k < kinds.Length; k++)
         {
