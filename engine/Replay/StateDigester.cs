@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
@@ -83,6 +84,11 @@ public sealed class StateDigester
     }
 
     /// <summary>The instance fields of the type and its bases up to the engine's component, in a fixed order.</summary>
+    /// <remarks>
+    /// A trimmed build keeps every field the game's code uses; one it drops is read by nothing, so leaving it out
+    /// of the digest changes nothing that can differ between two runs.
+    /// </remarks>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Fields the trimmer removes are unused and carry no state.")]
     private static IEnumerable<FieldInfo> ValueFields(Type type)
     {
         var chain = new List<Type>();
@@ -101,6 +107,7 @@ public sealed class StateDigester
     private static readonly MethodInfo MixDouble = typeof(Fnv).GetMethod(nameof(Fnv.Mix), [typeof(ulong), typeof(double)])!;
     private static readonly MethodInfo MixText = typeof(Fnv).GetMethod(nameof(Fnv.Mix), [typeof(ulong), typeof(string)])!;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The public fields of the vector types are their components, always kept.")]
     private static Expression? Mixer(Expression value, ParameterExpression hash)
     {
         var t = value.Type;
@@ -120,33 +127,51 @@ public sealed class StateDigester
                 result = Expression.Call(MixFloat, result, Expression.Field(value, part));
             return result;
         }
-        if (t.IsArray && t.GetArrayRank() == 1 && IsSimple(t.GetElementType()!))
-            return Expression.Call(typeof(StateDigester).GetMethod(nameof(MixArray), BindingFlags.NonPublic | BindingFlags.Static)!
-                .MakeGenericMethod(t.GetElementType()!), hash, value);
+        if (t.IsArray && typeof(StateDigester).GetMethod(nameof(MixArray), BindingFlags.NonPublic | BindingFlags.Static, [typeof(ulong), t]) is { } mixArray)
+            return Expression.Call(mixArray, hash, value);
         return null;
     }
 
-    private static bool IsSimple(Type t) =>
-        t == typeof(float) || t == typeof(double) || t == typeof(int) || t == typeof(long) || t == typeof(bool) || t == typeof(string) || t.IsEnum;
+    // Arrays of the value kinds the game keeps (one overload each, so nothing is boxed).
+    private const ulong NoArray = 0xFFFF_FFFF_FFFF_FFFEUL;
 
-    private static ulong MixArray<T>(ulong hash, T[]? values)
+    private static ulong MixArray(ulong hash, float[]? values)
     {
-        if (values is null) return Fnv.Mix(hash, 0xFFFF_FFFF_FFFF_FFFEUL);
+        if (values is null) return Fnv.Mix(hash, NoArray);
         hash = Fnv.Mix(hash, (ulong)values.Length);
-        foreach (var v in values)
-        {
-            hash = v switch
-            {
-                float f => Fnv.Mix(hash, f),
-                double d => Fnv.Mix(hash, d),
-                string s => Fnv.Mix(hash, s),
-                bool b => Fnv.Mix(hash, b ? 1UL : 0UL),
-                int n => Fnv.Mix(hash, (ulong)(long)n),
-                long n => Fnv.Mix(hash, (ulong)n),
-                null => Fnv.Mix(hash, (string?)null),
-                _ => Fnv.Mix(hash, Convert.ToUInt64(Convert.ToInt64(v, System.Globalization.CultureInfo.InvariantCulture))),
-            };
-        }
+        foreach (var v in values) hash = Fnv.Mix(hash, v);
+        return hash;
+    }
+
+    private static ulong MixArray(ulong hash, double[]? values)
+    {
+        if (values is null) return Fnv.Mix(hash, NoArray);
+        hash = Fnv.Mix(hash, (ulong)values.Length);
+        foreach (var v in values) hash = Fnv.Mix(hash, v);
+        return hash;
+    }
+
+    private static ulong MixArray(ulong hash, int[]? values)
+    {
+        if (values is null) return Fnv.Mix(hash, NoArray);
+        hash = Fnv.Mix(hash, (ulong)values.Length);
+        foreach (var v in values) hash = Fnv.Mix(hash, (ulong)(long)v);
+        return hash;
+    }
+
+    private static ulong MixArray(ulong hash, bool[]? values)
+    {
+        if (values is null) return Fnv.Mix(hash, NoArray);
+        hash = Fnv.Mix(hash, (ulong)values.Length);
+        foreach (var v in values) hash = Fnv.Mix(hash, v ? 1UL : 0UL);
+        return hash;
+    }
+
+    private static ulong MixArray(ulong hash, string?[]? values)
+    {
+        if (values is null) return Fnv.Mix(hash, NoArray);
+        hash = Fnv.Mix(hash, (ulong)values.Length);
+        foreach (var v in values) hash = Fnv.Mix(hash, v);
         return hash;
     }
 }
