@@ -38,7 +38,16 @@ public static class Program
             if (script is null) return Refuse(scriptError);
         }
 
-        using var app = GameApp.TryCreate(options, parts: null, out string error);
+        Hosting.Replay.RecordedSession? session = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            session = Hosting.Replay.SessionFile.Read(replayPath, out string sessionError);
+            if (session is null) return Refuse(sessionError);
+        }
+
+        using var app = session is null
+            ? GameApp.TryCreate(options, parts: null, out string error)
+            : Hosting.Replay.SessionReplay.CreateApp(session, options, parts: null, out error);
         if (app is null) return Refuse(error);
         app.Script = script;
         signals.Attach(app);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillomar.Hosting.Platform;
 using Quillomar.Engine;
+using Quillomar.Hosting.Replay;
 
 namespace Quillomar.Hosting;
 
@@ -64,6 +65,12 @@ public sealed class GameApp : IDisposable
     /// <summary>The play script of the run (<c>--script</c>), already read; the window host plays it when set.</summary>
     public Scripting.PlayScript? Script { get; set; }
 
+    /// <summary>Where the session is being recorded (<c>--record</c>); null when it is not.</summary>
+    public SessionRecorder? Recorder { get; private set; }
+
+    /// <summary>The recorded session the hosts play back (<c>--replay</c>), already read.</summary>
+    public RecordedSession? Replay { get; set; }
+
     /// <summary>The scene the run starts in: <c>--scene</c>, else the catalogue's first.</summary>
     public string StartScene => Options.Scene ?? Content.FirstScene;
 
@@ -89,6 +96,7 @@ public sealed class GameApp : IDisposable
     {
         if (_quitAskedBy is not { } by || HasStopped) return;
         Log.Write($"quillomar: {by}: quitting as the desktop asks");
+        Recorder?.Note("quit");
         Runtime.Quit();
     }
 
@@ -109,6 +117,7 @@ public sealed class GameApp : IDisposable
     public bool CloseWindow()
     {
         if (HasStopped) return false;
+        Recorder?.Note("close");
         if (_sinceCloseQuestion < RepeatedCloseIgnoredSeconds && CloseQuestionIsUp())
         {
             Log.Write("quillomar: the window is closing again at once: ignored, the question has only just appeared");
@@ -171,7 +180,11 @@ public sealed class GameApp : IDisposable
         // The first line of every log says which build ran where: a bug report starts with it.
         log.Write(string.Create(CultureInfo.InvariantCulture, $"{CommandLine.Usage.NameAndVersion} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}: {(options.Headless ? "headless" : "window")}, seed {seed}, adverts {(options.NoAds ? "off" : "on")}"));
 
-        IClock clock = parts.Clock ?? (options.Headless ? new FixedClock() : SystemClock.Instance);
+        // A recorded window session reads a clock that moves with its frames from the time it started, so that a
+        // replay reads the same times.
+        IClock clock = parts.Clock ?? (options.Headless ? new FixedClock()
+            : options.RecordPath is not null ? new FixedClock(DateTime.UtcNow, TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow))
+            : SystemClock.Instance);
         string dataFolder = temporaryFolder ?? ResolveDataFolder(options, log, parts.Environment);
         ISettingsStore settings = parts.Settings ?? OpenSettings(new DataFolder(dataFolder), log, owned);
 
@@ -216,6 +229,15 @@ public sealed class GameApp : IDisposable
             return null;
         }
 
+        if (options.RecordPath is { } recordPath)
+        {
+            app.Recorder = SessionRecorder.Start(recordPath, app, out error);
+            if (app.Recorder is null)
+            {
+                app.Dispose();
+                return null;
+            }
+        }
         error = "";
         return app;
     }
@@ -289,13 +311,17 @@ public sealed class GameApp : IDisposable
         AnswerQuitRequest();
         if (HasStopped) return;
         if (_sinceCloseQuestion < RepeatedCloseIgnoredSeconds) _sinceCloseQuestion += deltaTime;
+        Recorder?.BeforeFrame(deltaTime);
         Runtime.Frame(deltaTime);
         Ads.Tick(deltaTime);
         if (Clock is FixedClock fixedClock) fixedClock.Advance(TimeSpan.FromSeconds(deltaTime));
+        Recorder?.AfterFrame();
     }
 
     public void Dispose()
     {
+        Recorder?.Dispose();
+        Recorder = null;
         foreach (var d in _owned) d.Dispose();
         _owned.Clear();
         if (_temporaryFolder is { } folder)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillomar.Hosting.Replay;
 using Quillomar.Hosting.Scripting;
 
 namespace Quillomar.Hosting;
@@ -39,6 +40,8 @@ public sealed class HeadlessHost : IFrameDriver
         _app.RunFrame(FrameSeconds);
     }
 
+    public void NoteScriptLine(string line) => _app.Recorder?.Note("script", line);
+
     /// <summary>As the window's close button does in a window run: the game may ask to save first.</summary>
     public void CloseWindow() => _app.CloseWindow();
 
@@ -57,6 +60,7 @@ public sealed class HeadlessHost : IFrameDriver
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
         if (_app.Script is { } script) return ScriptRunner.Run(this, script, output).ExitCode;
+        if (_app.Replay is { } session) return SessionReplay.Play(_app, session, _app.RunFrame, output);
 
         int frames = _app.Options.Frames ?? 0;
         for (int i = 0; i < frames && !IsStopped; i++) RunFrame();

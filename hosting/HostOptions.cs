@@ -33,6 +33,12 @@ public sealed record HostOptions
     /// <summary>The play script to run.</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>Record the session (seed, input, digests) into this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play back the session recorded in this file and report where it parts from the recording.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 

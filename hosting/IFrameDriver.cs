@@ -23,6 +23,14 @@ public interface IFrameDriver
     /// <summary>The player closes the window (the close button, the desktop's close): the game's own quit path.</summary>
     void CloseWindow() => Runtime.Quit();
 
+    /// <summary>
+    /// A play-script line changed the game outside its input (set, random, ads, scene): a recorded session keeps it,
+    /// so its replay does the same before the same frame.
+    /// </summary>
+    void NoteScriptLine(string line)
+    {
+    }
+
     /// <summary>The game has quit (or asked to end at once): frames no longer run.</summary>
     bool IsStopped => Runtime.HasQuit;
 }

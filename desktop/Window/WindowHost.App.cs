@@ -5,6 +5,11 @@ namespace Quillomar.Desktop.Window;
 
 public sealed partial class WindowHost
 {
+    private GameApp? _app;
+
+    /// <summary>A play-script line that changed the game outside its input goes into the recorded session, if any.</summary>
+    public void NoteScriptLine(string line) => _app?.Recorder?.Note("script", line);
+
     /// <summary>Exit code when no window can be opened.</summary>
     public const int ExitNoWindow = 2;
 
@@ -35,6 +40,15 @@ public sealed partial class WindowHost
         host.Attach(app);
         try
         {
+            if (app.Replay is { } session)
+            {
+                // Each recorded frame is run with its own time and input, then drawn.
+                return Hosting.Replay.SessionReplay.Play(app, session, dt =>
+                {
+                    app.RunFrame(dt);
+                    host.Redraw();
+                }, Console.Out);
+            }
             if (app.Script is { } script)
             {
                 int code = ScriptRunner.Run(host, script, Console.Out).ExitCode;
@@ -59,6 +73,7 @@ public sealed partial class WindowHost
     public void Attach(GameApp app)
     {
         ArgumentNullException.ThrowIfNull(app);
+        _app = app;
         Attach(app.Runtime, app.RunFrame, () => app.HasStopped, () => app.CloseWindow(), app.AnswerQuitRequest, why =>
         {
             app.RequestQuit(why);

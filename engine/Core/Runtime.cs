@@ -484,10 +484,14 @@ public sealed partial class Runtime
 
     // ---- pause and quit ----------------------------------------------------------------------
 
+    /// <summary>Heard when the game is paused or resumed (a recorded session keeps it).</summary>
+    public event Action<bool>? PauseChanged;
+
     public void Pause(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        PauseChanged?.Invoke(paused);
         foreach (var c in _all.ToArray())
             if (c.LiveState) Call(c, paused, static (x, p) => x.OnPause(p), "pause");
     }

@@ -43,6 +43,21 @@ public sealed class InputState
     public bool IsKeyHeld(Key key) => _held.Contains(key);
     public bool WasKeyPressed(Key key) => _pressed.Contains(key);
 
+    /// <summary>The keys held this frame, in the order of the enum (a recorded session writes them).</summary>
+    public Key[] HeldKeys() => Sorted(_held);
+
+    /// <summary>The keys pressed this frame, in the order of the enum.</summary>
+    public Key[] PressedKeys() => Sorted(_pressed);
+
+    private static Key[] Sorted(HashSet<Key> keys)
+    {
+        if (keys.Count == 0) return [];
+        var array = new Key[keys.Count];
+        keys.CopyTo(array);
+        Array.Sort(array);
+        return array;
+    }
+
     /// <summary>Writes this frame's pointer: where it is and whether the button is down.</summary>
     public void SetPointer(Vector2 position, bool buttonDown)
     {

@@ -65,6 +65,24 @@ public sealed class SettingsStore : ISettingsStore
     /// <summary>A store that lives in memory only; <see cref="Save"/> keeps nothing.</summary>
     public static SettingsStore InMemory(ILog? log = null) => new(null, log ?? NullLog.Instance, RealFileSystem.Instance, SystemClock.Instance);
 
+    /// <summary>Every value as the settings file would hold it (a recorded session keeps what its game started from).</summary>
+    public byte[] ExportDocument() => SettingsFileFormat.Write(_values);
+
+    /// <summary>A store in memory holding the values of a settings document; null with the reason when the document is not one.</summary>
+    public static SettingsStore? FromDocument(byte[] document, ILog? log, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        var store = InMemory(log);
+        if (SettingsFileFormat.TryRead(document, out var values) is { } why)
+        {
+            problem = why;
+            return null;
+        }
+        store.Take(values!);
+        problem = "";
+        return store;
+    }
+
     /// <summary>The file of the store, or null for an in-memory store.</summary>
     public string? FilePath => _filePath;
 

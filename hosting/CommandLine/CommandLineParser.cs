@@ -16,7 +16,7 @@ public sealed record ParsedCommandLine(HostOptions? Options, string? Error)
 public static class CommandLineParser
 {
     private static readonly string[] Flags = ["--help", "--version", "--verbose", "--no-ads", "--headless"];
-    private static readonly string[] Valued = ["--scene", "--seed", "--data-dir", "--frames", "--screenshot", "--script", "--view"];
+    private static readonly string[] Valued = ["--scene", "--seed", "--data-dir", "--frames", "--screenshot", "--script", "--view", "--record", "--replay"];
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
@@ -92,6 +92,12 @@ public static class CommandLineParser
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };
+                    break;
+                case "--record":
+                    options = options with { RecordPath = value };
+                    break;
+                case "--replay":
+                    options = options with { ReplayPath = value };
                     break;
                 default:
                     options = options with { ScriptPath = value };

@@ -32,13 +32,18 @@ public sealed record LaunchDecision(LaunchMode Mode, HostOptions? Options, strin
         if (o.Help) return new LaunchDecision(LaunchMode.Help, o, null);
         if (o.ShowVersion) return new LaunchDecision(LaunchMode.Version, o, null);
 
+        if (o.RecordPath is not null && o.ReplayPath is not null)
+            return Refuse("--record and --replay cannot be used together");
+        if (o.ReplayPath is not null && FirstOf(("--script", o.ScriptPath), ("--frames", o.Frames), ("--seed", o.Seed), ("--scene", o.Scene), ("--view", o.View)) is { } clash)
+            return Refuse($"--replay plays the session's own seed, scene and input: it cannot be used with {clash}");
+
         if (o.Frames is not null && o.ScriptPath is not null)
             return Refuse("--frames and --script cannot be used together: the script says how long the game runs");
 
         if (o.Headless)
         {
             if (o.ScreenshotPath is not null) return Refuse("--screenshot needs the window: it cannot be used with --headless");
-            if (o.Frames is null && o.ScriptPath is null) return Refuse("--headless needs --frames N or --script FILE");
+            if (o.Frames is null && o.ScriptPath is null && o.ReplayPath is null) return Refuse("--headless needs --frames N, --script FILE or --replay FILE");
             return new LaunchDecision(LaunchMode.Headless, o, null);
         }
 
@@ -54,4 +59,8 @@ public sealed record LaunchDecision(LaunchMode Mode, HostOptions? Options, strin
     }
 
     private static LaunchDecision Refuse(string error) => new(LaunchMode.Refuse, null, error);
+
+    /// <summary>The name of the first option that was given.</summary>
+    private static string? FirstOf(params (string Name, object? Value)[] options) =>
+        options.FirstOrDefault(o => o.Value is not null).Name;
 }

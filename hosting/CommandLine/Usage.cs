@@ -22,14 +22,20 @@ public static class Usage
           --no-ads            no adverts
           --frames N          stop after N frames
           --screenshot PATH   write the last frame to PATH as PNG before stopping (window only)
-          --headless          run without a window, at 60 frames per game second; needs --frames or --script
+          --headless          run without a window, at 60 frames per game second; needs --frames, --script
+                              or --replay
           --script FILE       run a play script (with or without a window); prints one line per check
                               and "N passed, M failed"
+          --record FILE       record the session into FILE: seed, version, processor, the settings it
+                              started from, every frame's time and input, and a state digest every second
+          --replay FILE       play a recorded session back (with or without a window) and report the
+                              first frame where the game parts from it: "replay diverged at frame N:
+                              money 330 vs 340" (recorded, then replayed); takes no --seed/--scene/--script
           --version           show the game's version
           --help              show this text
 
-        exit codes: 0 ok, 1 a play script failed (or the game threw), 2 bad arguments or no display,
-          3 the game stopped after a fault (a crash report was written; see the log folder)
+        exit codes: 0 ok, 1 a play script failed (or the game threw, or a replay diverged), 2 bad arguments or no
+          display, 3 the game stopped after a fault (a crash report was written; see the log folder)
 
         play scripts: one command a line, '#' starts a comment, "double quotes" keep blanks (\" \\ \n inside):
           scene NAME | frames N | wait SECONDS | press BUTTON | hold BUTTON SECONDS | tap TARGET

@@ -72,6 +72,7 @@ public sealed class ScriptRunner
             try
             {
                 outcome = Execute(line.Words);
+                if (outcome.Kind == OutcomeKind.None && line.Words[0] is "set" or "random" or "ads" or "scene") _driver.NoteScriptLine(line.Text);
             }
             // The crash command's fault is the host's: it leaves the script for the crash path.
             catch (Exception e) when (e is not OutOfMemoryException and not Crash.DeliberateFaultException)

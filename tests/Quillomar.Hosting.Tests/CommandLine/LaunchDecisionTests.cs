@@ -36,6 +36,10 @@ public class LaunchDecisionTests
     [InlineData(new[] { "-h" }, "help")]
     [InlineData(new[] { "--frames=5", "--help" }, "help")]
     [InlineData(new[] { "--version" }, "version")]
+    [InlineData(new[] { "--headless", "--replay", "session.txt" }, "headless")]
+    [InlineData(new[] { "--replay", "session.txt" }, "window")]
+    [InlineData(new[] { "--record", "session.txt", "--headless", "--frames", "3" }, "headless")]
+    [InlineData(new[] { "--record", "session.txt" }, "window")]
     [InlineData(new[] { "--version", "--help" }, "help")]
     public void Good_command_lines_choose_a_mode(string[] args, string mode)
     {
@@ -57,7 +61,11 @@ public class LaunchDecisionTests
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given more than once")]
     [InlineData(new[] { "--verbose=yes" }, "--verbose takes no value")]
     [InlineData(new[] { "--headless", "--frames", "1", "--screenshot", "a.png" }, "--screenshot needs the window: it cannot be used with --headless")]
-    [InlineData(new[] { "--headless" }, "--headless needs --frames N or --script FILE")]
+    [InlineData(new[] { "--headless" }, "--headless needs --frames N, --script FILE or --replay FILE")]
+    [InlineData(new[] { "--record", "a.txt", "--replay", "b.txt" }, "--record and --replay cannot be used together")]
+    [InlineData(new[] { "--headless", "--replay", "s.txt", "--seed", "3" }, "--replay plays the session's own seed, scene and input: it cannot be used with --seed")]
+    [InlineData(new[] { "--replay", "s.txt", "--script", "p.txt" }, "--replay plays the session's own seed, scene and input: it cannot be used with --script")]
+    [InlineData(new[] { "--headless", "--replay", "s.txt", "--frames", "9" }, "--replay plays the session's own seed, scene and input: it cannot be used with --frames")]
     [InlineData(new[] { "--frames", "1", "--script", "a.txt" }, "--frames and --script cannot be used together: the script says how long the game runs")]
     [InlineData(new[] { "--scene\nX" }, "unknown option '--scene?X' (see --help)")]
     public void Bad_command_lines_are_refused_with_one_line_and_exit_code_2(string[] args, string error)
