@@ -83,8 +83,8 @@ public static class SessionReplay
             runtime.ScreenWidth = Math.Max(1, frame.ScreenWidth);
             runtime.ScreenHeight = Math.Max(1, frame.ScreenHeight);
             runtime.Input.SetPointer(frame.Pointer, frame.ButtonDown);
+            // The keys pressed in a frame are those newly held, so the held keys alone give the same presses.
             runtime.Input.SetKeys(frame.Held);
-            foreach (var key in frame.Pressed) runtime.Input.PressKey(key);
             runFrame(frame.DeltaTime);
             played++;
 
