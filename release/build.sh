@@ -49,6 +49,17 @@ esac
 cp README.md "$dir/README.md"
 cp CHANGELOG.md "$dir/CHANGELOG.md"
 cp release/LICENCE.txt "$dir/LICENCE.txt"
+# The full licence texts of what ships beside the game: raylib's and Raylib-cs's, Jitter2's (from its package)
+# and the .NET runtime's (from the SDK that built it).
+mkdir -p "$dir/licences"
+cp release/licences/raylib-zlib.txt "$dir/licences/raylib-and-Raylib-cs.txt"
+packages="$(dotnet nuget locals global-packages -l | sed 's/^global-packages: *//')"
+jitter="$(ls -d "$packages"/jitter2/*/ | sort -V | tail -1)"
+cp "$jitter/LICENSE" "$dir/licences/Jitter2-LICENSE.txt"
+[ -f "$jitter/THIRD-PARTY-NOTICES.txt" ] && cp "$jitter/THIRD-PARTY-NOTICES.txt" "$dir/licences/Jitter2-THIRD-PARTY-NOTICES.txt"
+dotnet_root="$(dirname "$(readlink -f "$(command -v dotnet)")")"
+cp "$dotnet_root/LICENSE.txt" "$dir/licences/dotnet-LICENSE.txt"
+cp "$dotnet_root/ThirdPartyNotices.txt" "$dir/licences/dotnet-ThirdPartyNotices.txt"
 
 case "$rid" in
   linux-x64) tar -C "$out" -czf "$out/$name.tar.gz" "$name"; echo "release: $dir and $out/$name.tar.gz" ;;

@@ -37,7 +37,7 @@ start=$SECONDS
 release/build.sh linux-x64
 linux="out/release/quillomar-$version-linux-x64"
 step "linux-x64 built in $((SECONDS - start)) s: $(du -sh "$linux" | cut -f1) unpacked, $(du -h "out/release/quillomar-$version-linux-x64.tar.gz" | cut -f1) packed"
-for f in quillomar libraylib.so quillomar.desktop com.dovrenn.Quillomar.metainfo.xml icons/quillomar-256.png icons/quillomar-512.png icons/quillomar.svg README.md LICENCE.txt install.sh uninstall.sh; do
+for f in quillomar libraylib.so quillomar.desktop com.dovrenn.Quillomar.metainfo.xml icons/quillomar-256.png icons/quillomar-512.png icons/quillomar.svg README.md LICENCE.txt licences/Jitter2-LICENSE.txt install.sh uninstall.sh; do
   [ -e "$linux/$f" ] || { echo "ci release: $linux has no $f"; exit 1; }
 done
 desktop-file-validate "$linux/quillomar.desktop"
@@ -70,7 +70,7 @@ start=$SECONDS
 release/build.sh win-x64
 win="out/release/quillomar-$version-win-x64"
 step "win-x64 built in $((SECONDS - start)) s: $(du -h "out/release/quillomar-$version-win-x64.zip" | cut -f1) packed"
-for f in quillomar.exe raylib.dll README.md LICENCE.txt; do
+for f in quillomar.exe raylib.dll README.md LICENCE.txt licences/dotnet-LICENSE.txt; do
   [ -e "$win/$f" ] || { echo "ci release: $win has no $f"; exit 1; }
 done
 export WINEPREFIX="$work/wine" WINEDEBUG=-all
