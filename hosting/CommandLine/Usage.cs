@@ -42,6 +42,10 @@ public static class Usage
           drag TARGET to TARGET
           set REF VALUE | expect REF OP VALUE (== != < <= > >=) | expect visible REF | expect hidden REF
           expect onscreen [REF] (every drawn element, or that one, inside the window)
+          expect uncovered TARGET|BUTTON (nothing else drawn lies over that element or button, or over that
+                                  thing in the house)
+          expect uncovered (no button covered, no two screens' panels overlapping, but by a screen that
+                            veils the whole window)
           expect scene == NAME | print REF | ads ready|notready|nocontent|normal | random V ...
           screenshot FILE | key NAME [SECONDS] (press, or hold that long: Esc, Enter, Space, P, F5, 1 ...)
           close (the window's close button: a game with unsaved changes asks first)

@@ -346,6 +346,12 @@ public sealed class ScriptRunner
             if (w.Count > 3) return Outcome.Fail("usage: expect onscreen [REF]");
             return OnScreen(w.Count == 3 ? w[2] : null);
         }
+        if (w.Count >= 2 && w[1] == "uncovered")
+        {
+            if (w.Count == 2) return NothingCovered();
+            if (Arity(w, 3, "expect uncovered [REF]") is { } bad) return bad;
+            return Uncovered(w[2]);
+        }
         if (w.Count >= 2 && w[1] == "scene")
         {
             if (Arity(w, 4, "expect scene == NAME") is { } bad) return bad;
@@ -394,6 +400,93 @@ public sealed class ScriptRunner
         return Outcome.Actually(string.Create(CultureInfo.InvariantCulture,
             $"cut off at {Runtime.ScreenWidth}x{Runtime.ScreenHeight}: {string.Join(", ", cut.Take(8))}{(cut.Count > 8 ? $" and {cut.Count - 8} more" : "")}"));
     }
+
+    /// <summary>
+    /// Nothing else drawn lies over what the reference names, to the pixel: for an element of the interface, no
+    /// element drawn after it (its own caption and contents aside) that paints over its rectangle; for a thing in
+    /// the house, no element that paints over where it shows on the screen.
+    /// </summary>
+    private Outcome Uncovered(string reference)
+    {
+        // A target as tap names it, else a button as press names it (the handler it is bound to).
+        var obj = SceneRefs.FindTarget(Runtime, reference, out string why);
+        if (obj is null && Runtime.Ui.FindButton(reference) is { } button) obj = SceneRefs.OwnerOf(button);
+        if (obj is null) return Outcome.Fail(why);
+        UiRect rect;
+        UiElement? element = obj.GetComponent<UiElement>();
+        if (element != null)
+        {
+            if (!element.IsVisible) return Outcome.Actually("hidden");
+            rect = element.ScreenRect;
+        }
+        else
+        {
+            if (!obj.ActiveInHierarchy) return Outcome.Actually("hidden");
+            var camera = Runtime.FindMainCamera(out string clash);
+            if (camera is null) return Outcome.Fail(clash.Length > 0 ? clash : $"no main camera (an active object tagged {Camera.MainCameraTag} with a Camera)");
+            if (!camera.TryGetScreenRect(obj, out rect)) return Outcome.Actually("not in view");
+        }
+
+        var covers = new List<string>();
+        bool above = element == null;
+        foreach (var item in Runtime.Ui.DrawList())
+        {
+            if (!above)
+            {
+                above = item.Element == element;
+                continue;
+            }
+            if (element != null && UiCover.IsUnder(item.Element, obj)) continue;
+            if (!UiCover.Paints(item.Element) || !UiCover.Overlap(rect, item.Rect)) continue;
+            var r = item.Rect;
+            covers.Add(string.Create(CultureInfo.InvariantCulture, $"'{SceneRefs.OwnerOf(item.Element)?.Name}' at ({r.X:0},{r.Y:0}) {r.Width:0}x{r.Height:0}"));
+        }
+        if (covers.Count == 0) return Outcome.Pass;
+        return Outcome.Actually(string.Create(CultureInfo.InvariantCulture,
+            $"covered at ({rect.X:0},{rect.Y:0}) {rect.Width:0}x{rect.Height:0} by {string.Join(", ", covers.Take(6))}{(covers.Count > 6 ? $" and {covers.Count - 6} more" : "")}"));
+    }
+
+    /// <summary>
+    /// No drawn button has anything of another screen painted over it, and no two panels of different screens
+    /// overlap, except where the one on top belongs to a screen that veils the whole window (a visitor, an ending,
+    /// a menu: it means to take every press). A screen's own pages may lie over its other buttons.
+    /// </summary>
+    private Outcome NothingCovered()
+    {
+        var list = Runtime.Ui.DrawList().ToArray();
+        float screenArea = Runtime.ScreenWidth * (float)Runtime.ScreenHeight;
+        var modal = new HashSet<Canvas>();
+        foreach (var item in list)
+            if (item.Element.RaycastTarget && item.Rect.Width * item.Rect.Height >= 0.9f * screenArea && item.Element.Canvas is { } c) modal.Add(c);
+
+        var problems = new List<string>();
+        for (int i = 0; i < list.Length; i++)
+        {
+            var under = list[i].Element;
+            bool button = under is Button;
+            bool card = IsCard(under, list[i].Rect, screenArea);
+            if (!button && !card) continue;
+            for (int j = i + 1; j < list.Length; j++)
+            {
+                var over = list[j].Element;
+                if (over.Canvas is { } c && modal.Contains(c)) continue;
+                if (!UiCover.Overlap(list[i].Rect, list[j].Rect)) continue;
+                // A screen's own pages may lie over its other buttons; another screen may not.
+                if (over.Canvas == under.Canvas) continue;
+                if (button && UiCover.Paints(over))
+                    problems.Add($"'{SceneRefs.OwnerOf(over)?.Name}' lies over the button '{SceneRefs.OwnerOf(under)?.Name}'");
+                else if (card && IsCard(over, list[j].Rect, screenArea))
+                    problems.Add($"the panels '{SceneRefs.OwnerOf(under)?.Name}' and '{SceneRefs.OwnerOf(over)?.Name}' overlap");
+            }
+        }
+        if (problems.Count == 0) return Outcome.Pass;
+        return Outcome.Actually($"{string.Join("; ", problems.Distinct().Take(6))}{(problems.Count > 6 ? $" and {problems.Count - 6} more" : "")}");
+    }
+
+    /// <summary>A panel laid straight on its screen that paints and is not the screen's backdrop.</summary>
+    private static bool IsCard(UiElement element, UiRect rect, float screenArea) =>
+        element is Panel && UiCover.Paints(element) && rect.Width * rect.Height < 0.6f * screenArea
+        && element.Owner.Parent?.GetComponent<Canvas>() is not null;
 
     /// <summary>Whether what the reference names is drawn; null with the reason when it names nothing that can be.</summary>
     private bool? IsShown(string reference, out string why)

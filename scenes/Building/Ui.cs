@@ -39,6 +39,10 @@ public readonly record struct Place(Vector2 AnchorMin, Vector2 AnchorMax, Vector
     public static Place BottomCentre(float y, float width, float height) =>
         new(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -y), new(width, height));
 
+    /// <summary>Stretched over the parent but for these margins, so it follows the parent when that is resized.</summary>
+    public static Place Inset(float left, float top, float right, float bottom) =>
+        new(Vector2.Zero, Vector2.One, Vector2.Zero, new(left, top), new(-(left + right), -(top + bottom)));
+
     /// <summary>A full-width band from the top (y) of the given height.</summary>
     public static Place Band(float y, float height) =>
         new(Vector2.Zero, new(1, 0), Vector2.Zero, new(0, y), new(0, height));

@@ -71,9 +71,13 @@ public static class Table
         return scale;
     }
 
+    /// <summary>
+    /// The phone lies at the front of the table between the scale and the delivery spot: left of where the open
+    /// phone stands at the right edge in every shape of window, so the tap that closes it always finds it.
+    /// </summary>
     private static SceneObject BuildPhone(SceneObject kitchen)
     {
-        var phone = Props.Group(kitchen, "Phone", new Vector3(8.2f, TopHeight, -5.85f), -18f).Tagged(Tags.Phone);
+        var phone = Props.Group(kitchen, "Phone", new Vector3(6.4f, TopHeight, -5.75f), -18f).Tagged(Tags.Phone);
         var size = new Vector3(0.4f, 0.06f, 0.74f);
         phone.BoxHull(new Vector3(0, size.Y / 2, 0), size);
         Props.Box(phone, "phonebody", Vector3.Zero, size, Palette.PhoneBody);

@@ -11,7 +11,7 @@ public sealed record StatisticsHandles(Canvas Screen, Button Open, Button Close)
 /// What the core screens hand on: the main menu with the place it leaves free for the resume button, the
 /// statistics, and the how-to-play panel's page-turning button.
 /// </summary>
-public sealed record CoreScreenHandles(Canvas MainMenu, Place ResumePlace, StatisticsHandles Statistics, Button TutorialNext);
+public sealed record CoreScreenHandles(Canvas MainMenu, Place ResumePlace, StatisticsHandles Statistics, Button TutorialNext, Canvas Hud);
 
 /// <summary>
 /// The heads-up display (the top bar with cash, stock, heat, rank, AdCoins and experience, the supplies, the
@@ -45,7 +45,7 @@ public static class CoreScreens
         var tutorialNext = HowToPlay(ui);
         Messages(ui);
         Sounds(mc);
-        return new CoreScreenHandles(mc.menuCanvas, resumePlace, statistics, tutorialNext);
+        return new CoreScreenHandles(mc.menuCanvas, resumePlace, statistics, tutorialNext, hud);
     }
 
     // ---- the top bar -------------------------------------------------------------------------
@@ -226,7 +226,8 @@ public static class CoreScreens
 
     /// <summary>
     /// Two message panels, one above the other, so both can be read when both are up; left of the phone at the
-    /// right edge, and clear of the top bar, the door alert and the room buttons.
+    /// right edge, and clear of the top bar, the door alert and the room buttons. That is where they go when
+    /// nothing is there; the placement moves a card off whatever it would hide.
     /// </summary>
     private static void Messages(InterfaceContext ui)
     {
@@ -234,13 +235,26 @@ public static class CoreScreens
         var canvas = Ui.Canvas(ui.Scene, "messagecanvas", MessageOrder);
         (mc.GenericPanel, mc.genericText) = MessagePanel(canvas, mc, "GenericPanel", "genericText", -140, nameof(MenuController.genericButon));
         (mc.GenericPanel2, mc.genericText2) = MessagePanel(canvas, mc, "GenericPanel2", "genericText2", 232, nameof(MenuController.genericButon2));
+
+        // Each card moves off what its message is about: the screens' buttons and readouts, and these things.
+        var placement = canvas.Owner.AddComponent<MessagePlacement>();
+        placement.cards = [mc.GenericPanel.GetComponent<Panel>()!, mc.GenericPanel2.GetComponent<Panel>()!];
+        var house = ui.House;
+        placement.subjects = [.. house.Pots.Select(p => p.Pot), house.Scale, house.Phone, house.Door, house.Computer, house.Safe, house.Radio, .. house.WeedPots.Select(p => p.Owner)];
+        placement.subjecttags = [Tags.Weed, Tags.Coke, Tags.Crack, Tags.WeedOnScale, Tags.CokeOnScale, Tags.CrackOnScale];
+        placement.shapes = [MessageCard, MessageCardNarrow];
+        placement.topclear = TopBarHeight + 10;
     }
+
+    // A message card's shapes: wide under the top bar, or narrow to stand beside what it talks about.
+    private static readonly System.Numerics.Vector2 MessageCard = new(1100, 320);
+    private static readonly System.Numerics.Vector2 MessageCardNarrow = new(820, 470);
 
     private static (SceneObject Panel, TextLabel Text) MessagePanel(Canvas canvas, MenuController mc, string name, string textName, float y, string close)
     {
-        var card = Ui.Panel(canvas, name, Place.Centre(-150, y, 1200, 340), Palette.CardFace, roundness: 0.12f);
-        // Room for five lines of the longest tutorial message above the button.
-        var text = Ui.Label(card, textName, "", Place.TopLeft(36, 16, 1128, 222), 36, Palette.TitleText, TextAlign.Center);
+        var card = Ui.Panel(canvas, name, Place.Centre(-150, y, MessageCard.X, MessageCard.Y), Palette.CardFace, roundness: 0.12f);
+        // Room for five lines of the longest tutorial message above the button; the text follows the card's shape.
+        var text = Ui.Label(card, textName, "", Place.Inset(36, 16, 36, 102), 36, Palette.TitleText, TextAlign.Center);
         Ui.Button(card, name + "-ok", "OK", Place.BottomCentre(16, 240, 84), mc, close, ButtonFace.Go, 42);
         return (card.Owner, text);
     }

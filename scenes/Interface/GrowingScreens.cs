@@ -24,7 +24,7 @@ public static class GrowingScreens
         ArgumentNullException.ThrowIfNull(core);
         ArgumentNullException.ThrowIfNull(endings);
         var pots = ui.House.WeedPots;
-        PlantingControls(house.LivingRoom, pots);
+        PlantingControls(house.LivingRoom, pots, ui.House.Radio, [core.Hud, house.RoomBar]);
         var save = SaveButton(ui.Controller, house, pots);
         ResumeButton(ui.Controller, core, house.FirstCookpot, pots);
         StartOverButtons(ui.Controller, endings.Prison, house.FirstCookpot, pots);
@@ -32,8 +32,11 @@ public static class GrowingScreens
         return save;
     }
 
-    /// <summary>One control per pot in the living room's canvas: it follows its pot on the screen.</summary>
-    private static void PlantingControls(Canvas livingRoom, IReadOnlyList<WeedPot> pots)
+    /// <summary>
+    /// One control per pot in the living room's canvas: it follows its pot on the screen; the cards and buttons
+    /// then keep apart, and off the radio and the screens over the room.
+    /// </summary>
+    private static void PlantingControls(Canvas livingRoom, IReadOnlyList<WeedPot> pots, SceneObject radio, Canvas[] over)
     {
         var controls = Ui.Group(livingRoom, "weedpotcontrols", Place.FullScreen);
         for (int i = 0; i < pots.Count; i++)
@@ -49,6 +52,13 @@ public static class GrowingScreens
             control.growbar = Ui.Bar(control.growpanel, "growbar", Place.TopLeft(14, 44, 222, 14), Palette.Leaf);
             control.planttops = PlantTemplates.Tops;
         }
+
+        // After the controls, so it runs after them in each frame; the nearest pot (the last) is placed first.
+        var spacing = Ui.Group(controls, "weedpotcardspacing", Place.FullScreen).Owner.AddComponent<StageCardSpacing>();
+        spacing.controls = [.. controls.Owner.Children.Select(c => c.GetComponent<PotPlantingControl>()).OfType<PotPlantingControl>().Reverse()];
+        spacing.roomcanvas = livingRoom;
+        spacing.keepclear = [radio];
+        spacing.clearof = over;
     }
 
     /// <summary>Centred on a point the control sets each frame (from the top left of the screen).</summary>

@@ -15,7 +15,7 @@ public sealed record PhoneScreen(SceneObject Screen, Panel Content);
 public sealed record PhoneHandles(Panel Home, Button LawyerIcon, Place SaveIconPlace, PhoneScreen Messages, PhoneScreen Shop, PhoneScreen Lawyer, PhoneScreen Pawn);
 
 /// <summary>What the house's screens hand on to the builders after them: the phone, the living room's canvas, the first cook pot.</summary>
-public sealed record HouseScreenHandles(PhoneHandles Phone, Canvas LivingRoom, Cookpot FirstCookpot);
+public sealed record HouseScreenHandles(PhoneHandles Phone, Canvas LivingRoom, Cookpot FirstCookpot, Canvas RoomBar);
 
 /// <summary>
 /// The room buttons, the room views' canvases (living room, stove, table), the phone with its five screens, and
@@ -57,17 +57,17 @@ public static class HouseScreens
         mc.cookmaster = house.CookMaster;
         mc.sc = house.Scale;
 
-        RoomButtons(ui);
+        var roomBar = RoomButtons(ui);
         mc.LivingRoomCanvas = LivingRoomView(ui);
         mc.StoveCanvas = StoveView(ui, out var firstCookpot);
         mc.TableCanvas = TableView(ui);
         var phone = Phone(ui);
         Hands(ui);
-        return new HouseScreenHandles(phone, mc.LivingRoomCanvas, firstCookpot);
+        return new HouseScreenHandles(phone, mc.LivingRoomCanvas, firstCookpot, roomBar);
     }
 
     /// <summary>The five room buttons in a bar along the bottom of the screen, left of the phone.</summary>
-    private static void RoomButtons(InterfaceContext ui)
+    private static Canvas RoomButtons(InterfaceContext ui)
     {
         var mc = ui.Controller;
         var root = Ui.Canvas(ui.Scene, "housescreens", sortOrder: 10);
@@ -84,6 +84,7 @@ public static class HouseScreens
         marker.controller = mc;
         marker.mark = mark;
         marker.markedface = Rgba.Hex("#A8791F");
+        return root;
     }
 
     private static Canvas LivingRoomView(InterfaceContext ui)
@@ -174,6 +175,12 @@ public static class HouseScreens
         var canvas = Ui.Canvas(ui.Scene, "PhoneCanvas", sortOrder: 12);
         mc.PhoneCanvas = canvas;
         var body = Ui.Panel(canvas, "phonebody", Place.TopRight(16, PhoneTop, PhoneWidth, PhoneHeight), Palette.PhoneBody, roundness: 0.12f);
+        // Tapping the phone on the table closes it again, so the open phone rises off it wherever the view shows it
+        // under the phone (only up to the top bar: the door alert may then lie over the phone's top).
+        var clear = body.Owner.AddComponent<KeepClearOfThing>();
+        clear.element = body;
+        clear.thing = ui.House.Phone;
+        clear.topclear = 120;
         Ui.Label(body, "phonestatus", "VeskPhone", Place.TopLeft(Bezel, Bezel, ScreenWidth, StatusHeight), 28, Palette.TitleText);
         var screen = Ui.Panel(body, "phonescreen", Place.TopLeft(Bezel, Bezel + StatusHeight, ScreenWidth, ScreenHeight), Palette.PhoneScreen, roundness: 0.04f);
         Ui.Button(body, "phonehomebutton", "Home", Place.TopLeft((PhoneWidth - 180) / 2, PhoneHeight - Bezel - HomeBarHeight + 10, 180, 52), mc,

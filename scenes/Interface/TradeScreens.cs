@@ -349,10 +349,11 @@ public static class TradeScreens
 
     // ---- the safe ----------------------------------------------------------------------------------------
 
+    /// <summary>The safe's door between the Stats button above and the room bar below, so the rooms stay a press away.</summary>
     private static void BuildSafe(Scene scene, MenuController mc)
     {
         mc.SafeCanvas = Ui.Canvas(scene, "SafeCanvas", sortOrder: 14);
-        var door = Ui.Card(mc.SafeCanvas, "safedoor", "Safe", Place.Centre(0, 110, 860, 740), Palette.SafeBody);
+        var door = Ui.Card(mc.SafeCanvas, "safedoor", "Safe", Place.Centre(0, 50, 860, 740), Palette.SafeBody);
         Ui.Button(door, "safeclosebutton", "X", Place.TopRight(20, 20, 100, 80), mc, nameof(MenuController.Safeclose), ButtonFace.Stop);
         var window = Ui.Panel(door, "safewindow", Place.Centre(0, -210, 760, 110), Rgba.Hex("#0B1414"), roundness: 0.2f);
         mc.safemoneytxt = Ui.Label(window, "safemoneytxt", "Amount In Safe : $0", Place.Fill(10), 50, Money);

@@ -77,10 +77,10 @@ public sealed class PauseMenuTests
         float gametime = mc.gametime, customer = mc.customertimer, robbery = mc.robberytimer;
         game.Seconds(5);
         Assert.Equal((gametime, customer, robbery), (mc.gametime, mc.customertimer, mc.robberytimer));
-        // The phone on the table lies under the shade: a tap there reaches the menu's shade, not the phone.
+        // The phone on the table lies under the pause menu: a tap there reaches the menu, not the phone.
         var (result, output) = game.TryPlay("tap Phoneobj");
         Assert.Equal(1, result.Failed);
-        Assert.Contains("pauseshade", output);
+        Assert.Contains("'Phoneobj' is covered on the screen by", output);
         Assert.False(mc.PhoneCanvas.Enabled);
 
         // Esc goes back a step at a time: from the options to the menu, from the menu to the game.
