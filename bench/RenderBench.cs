@@ -17,6 +17,8 @@ namespace Quillomar.Bench;
 /// <item><c>render_overhead_ratio</c>: our renderer redrawing the scene over a bare raylib loop that draws the
 /// same shapes (same meshes and shader), panels and texts from lists made once; the two run in alternating
 /// rounds in one window, so both see the same machine.</item>
+/// <item><c>render_high_*</c>: the same redraw at high graphics in the same window (shadows), and then in a
+/// second window opened with multisampling (shadows and smooth edges, the whole of high), over low.</item>
 /// <item><c>startup_ms</c>: from starting the release executable to its first drawn frame (the host prints a
 /// marker), median of several starts.</item>
 /// </list>
@@ -52,6 +54,7 @@ public static unsafe class RenderBench
 
     private static int MeasureFrames(TextWriter output)
     {
+        double lowForHigh = 0;
         var log = new MemoryLog();
         string data = Directory.CreateTempSubdirectory("quillomar-bench-").FullName;
         try
@@ -64,13 +67,18 @@ public static unsafe class RenderBench
                 return 1;
             }
             app.LoadStartScene();
-            using var host = WindowHost.TryOpen(new WindowSettings { TargetFps = 0, VSync = false, Resizable = false, AnnounceFirstFrame = false }, log, out error);
+            // Low first: today's look, no multisampling, measured against bare raylib.
+            var host = WindowHost.TryOpen(new WindowSettings { TargetFps = 0, VSync = false, Resizable = false, AnnounceFirstFrame = false,
+                Graphics = Game.GraphicsQuality.Low, Msaa = MsaaMode.Off }, log, out error);
             if (host == null)
             {
                 Console.Error.WriteLine("render: " + error);
                 return 2;
             }
+            try
+            {
             host.Attach(app);
+            host.ApplyGraphics(Game.GraphicsQuality.Low);
             // The pointer off the window: nothing hovers, nothing is pressed.
             host.SetPointer(new Vector2(-100, -100), false);
 
@@ -99,6 +107,25 @@ public static unsafe class RenderBench
             Line(output, "render_shapes", host.ShapesDrawn, "shapes");
             Line(output, "render_ui_elements", host.UiElementsDrawn, "elements");
 
+            // High in the same window: the shadow pass and the shadowed light, against low's redraw of the same frame.
+            host.ApplyGraphics(Game.GraphicsQuality.High);
+            if (host.HighGraphics)
+            {
+                for (int i = 0; i < WarmUpFrames; i++) host.Redraw();
+                var (shadowed, lowAgain) = Alternate(host, () => host.ApplyGraphics(Game.GraphicsQuality.High), () => host.ApplyGraphics(Game.GraphicsQuality.Low));
+                long gcHigh = GC.GetAllocatedBytesForCurrentThread();
+                host.ApplyGraphics(Game.GraphicsQuality.High);
+                for (int i = 0; i < TimedFrames; i++) host.RunFrame();
+                long highAllocated = GC.GetAllocatedBytesForCurrentThread() - gcHigh;
+                Line(output, "render_low_draw_ms_median", Median(lowAgain), "ms");
+                Line(output, "render_high_shadows_draw_ms_median", Median(shadowed), "ms");
+                Line(output, "render_high_shadows_over_low_ratio", Median(shadowed) / Median(lowAgain), "x");
+                Line(output, "render_high_frame_alloc_bytes", highAllocated / (double)TimedFrames, "bytes/frame");
+                lowForHigh = Median(lowAgain);
+            }
+            else Console.Error.WriteLine("render: high graphics is not to be had here (see the log); only low is measured");
+            host.ApplyGraphics(Game.GraphicsQuality.Low);
+
             // The title screen is mostly canvases and text: the same comparison for the interface renderer.
             app.Runtime.Scenes.Load(SceneCatalog.LoadingScene);
             for (int i = 0; i < WarmUpFrames; i++) host.RunFrame();
@@ -106,12 +133,75 @@ public static unsafe class RenderBench
             Line(output, "render_title_draw_ms_median", Median(titleOurs), "ms");
             Line(output, "render_title_overhead_ratio", Median(titleOurs) / Median(titleBare), "x");
             Line(output, "render_title_ui_elements", host.UiElementsDrawn, "elements");
+            }
+            finally
+            {
+                host.Dispose();
+            }
+            if (lowForHigh > 0) MeasureHighWithSmoothEdges(output, app, log, lowForHigh);
             return 0;
         }
         finally
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>Two ways of drawing the same frame in alternating rounds (each set up by its action first).</summary>
+    private static (List<double> First, List<double> Second) Alternate(WindowHost host, Action first, Action second)
+    {
+        var clock = Stopwatch.StartNew();
+        var a = new List<double>();
+        var b = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            first();
+            for (int i = 0; i < FramesPerRound; i++)
+            {
+                long start = clock.ElapsedTicks;
+                host.Redraw();
+                a.Add(Milliseconds(clock.ElapsedTicks - start));
+            }
+            second();
+            for (int i = 0; i < FramesPerRound; i++)
+            {
+                long start = clock.ElapsedTicks;
+                host.Redraw();
+                b.Add(Milliseconds(clock.ElapsedTicks - start));
+            }
+        }
+        return (a, b);
+    }
+
+    /// <summary>
+    /// The whole of high (shadows and 4x multisampling) in a second window, since multisampling is chosen when
+    /// a window opens; over low's redraw measured in the first window.
+    /// </summary>
+    private static void MeasureHighWithSmoothEdges(TextWriter output, GameApp app, MemoryLog log, double lowMedian)
+    {
+        using var host = WindowHost.TryOpen(new WindowSettings { TargetFps = 0, VSync = false, Resizable = false, AnnounceFirstFrame = false,
+            Graphics = Game.GraphicsQuality.High, Msaa = MsaaMode.On }, log, out string error);
+        if (host == null)
+        {
+            Console.Error.WriteLine("render: a second window for high graphics did not open: " + error);
+            return;
+        }
+        app.Runtime.Scenes.Load(SceneCatalog.MainScene);
+        host.Attach(app);
+        host.SetPointer(new Vector2(-100, -100), false);
+        host.ApplyGraphics(Game.GraphicsQuality.High);
+        for (int i = 0; i < WarmUpFrames; i++) host.RunFrame();
+        var clock = Stopwatch.StartNew();
+        var times = new List<double>();
+        for (int i = 0; i < Rounds * FramesPerRound; i++)
+        {
+            long start = clock.ElapsedTicks;
+            host.Redraw();
+            times.Add(Milliseconds(clock.ElapsedTicks - start));
+        }
+        Line(output, "render_high_multisampled", host.Multisampling ? 1 : 0, "(1 = smooth edges on)");
+        Line(output, "render_high_draw_ms_median", Median(times), "ms");
+        Line(output, "render_high_over_low_ratio", Median(times) / lowMedian, "x");
     }
 
     /// <summary>Our redraw and the bare loop of the same frame in alternating rounds, and the empty frame under both.</summary>

@@ -23,11 +23,20 @@ internal static partial class GraphicsProbe
         }
     }
 
-    public static bool UseMsaa(MsaaMode mode) => mode switch
+    /// <summary>Multisampling (chosen before the window opens): on at high graphics, or at auto where a graphics card is found.</summary>
+    public static bool UseMsaa(MsaaMode mode, Game.GraphicsQuality graphics) => mode switch
     {
         MsaaMode.On => true,
         MsaaMode.Off => false,
-        _ => !LooksLikeSoftwareRendering(),
+        _ => WantsHigh(graphics, LooksLikeSoftwareRendering()),
+    };
+
+    /// <summary>Auto is low on a software renderer (it could not keep 60 frames a second with shadows) and high otherwise.</summary>
+    public static bool WantsHigh(Game.GraphicsQuality graphics, bool softwareRendering) => graphics switch
+    {
+        Game.GraphicsQuality.Low => false,
+        Game.GraphicsQuality.High => true,
+        _ => !softwareRendering,
     };
 
     /// <summary>The OpenGL renderer's name ("llvmpipe ..." in software), or null where it cannot be asked.</summary>
@@ -45,7 +54,35 @@ internal static partial class GraphicsProbe
         }
     }
 
+    /// <summary>A software renderer by its name (Mesa's llvmpipe, softpipe, swrast; Windows' basic renderer); without a name, the guess from before the window.</summary>
+    public static bool IsSoftwareRenderer(string? rendererName) => rendererName is null
+        ? LooksLikeSoftwareRendering()
+        : rendererName.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+          || rendererName.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+          || rendererName.Contains("swrast", StringComparison.OrdinalIgnoreCase)
+          || rendererName.Contains("Basic Render", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Samples a pixel of the window's framebuffer has (0 without multisampling), or -1 where it cannot be asked.</summary>
+    public static unsafe int FramebufferSamples()
+    {
+        if (!OperatingSystem.IsLinux()) return -1;
+        try
+        {
+            int samples = -1;
+            GlGetIntegerv(GlSamples, &samples);
+            return samples;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return -1;
+        }
+    }
+
     private const uint GlRenderer = 0x1F01;
+    private const uint GlSamples = 0x80A9;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetIntegerv")]
+    private static unsafe partial void GlGetIntegerv(uint name, int* value);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial IntPtr GlGetString(uint name);

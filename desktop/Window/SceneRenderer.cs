@@ -6,13 +6,42 @@ namespace Quillomar.Desktop.Window;
 
 /// <summary>
 /// Draws the 3D house from the main camera: every shown mesh renderer at its object's world pose, solid
-/// colours first, see-through ones after them from far to near, then the particles.
+/// colours first, see-through ones after them from far to near, then the particles. With shadows on, the solid
+/// shapes are first drawn into the key light's shadow map and then lit through it.
 /// </summary>
-internal sealed class SceneRenderer
+internal sealed class SceneRenderer : IDisposable
 {
+    /// <summary>The texture unit the shadow map is read from: well above the material's own maps.</summary>
+    private const int ShadowTextureSlot = 10;
+
     private readonly ShapeKit _shapes;
     private readonly VisibleSet _visible = new();
     private double _nearPlane = -1, _farPlane = -1;
+    private ShadowMap? _shadowMap;
+    private bool _shadowsTried;
+
+    /// <summary>Shadows from the key light are drawn (high graphics, and this GL can).</summary>
+    public bool ShadowsOn { get; private set; }
+
+    /// <summary>
+    /// Turns shadows on or off; on makes the shadow map and its shaders the first time. False when they cannot
+    /// be made here (no depth textures, a shader that does not compile): the house stays as it is at low.
+    /// </summary>
+    public bool TrySetShadows(bool on)
+    {
+        if (on && !_shadowsTried)
+        {
+            _shadowsTried = true;
+            _shadowMap = ShadowMap.TryCreate();
+            if (_shadowMap != null && !_shapes.TryMakeShadowMaterials(ShadowTextureSlot, ShadowMap.Size))
+            {
+                _shadowMap.Dispose();
+                _shadowMap = null;
+            }
+        }
+        ShadowsOn = on && _shadowMap != null;
+        return ShadowsOn == on;
+    }
 
     public SceneRenderer(ShapeKit shapes) => _shapes = shapes;
 
@@ -57,7 +86,15 @@ internal sealed class SceneRenderer
             _farPlane = camera.FarClip;
         }
         _shapes.SetViewDirection(camera.Forward);
+        var shadowMap = ShadowsOn ? _shadowMap : null;
+        if (shadowMap != null) DrawShadowMap(shadowMap, camera);
         Raylib.BeginMode3D(ToRaylib(camera));
+        if (shadowMap != null)
+        {
+            Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+            Rlgl.EnableTexture(shadowMap.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
         foreach (ref readonly var d in _visible.Solid) _shapes.Draw(d.Shape, d.Model, d.Color);
         var seeThrough = _visible.SeeThrough;
         if (seeThrough.Length > 0)
@@ -71,6 +108,42 @@ internal sealed class SceneRenderer
         }
         if (_visible.Emitters.Count > 0) ParticleDrawer.Draw(_visible.Emitters, camera.Owner.Right, camera.Up);
         Raylib.EndMode3D();
+        if (shadowMap != null)
+        {
+            Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+            _shapes.Use(ShapePass.Lit);
+        }
         ShapesDrawn = _visible.SolidCount + _visible.SeeThroughCount;
     }
+
+    /// <summary>The solid shapes' depths seen from the key light, over the room ahead of the camera.</summary>
+    private void DrawShadowMap(ShadowMap shadowMap, Engine.Camera camera)
+    {
+        double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
+        shadowMap.Begin(ShadowMap.LightCamera(camera, ShapeKit.KeyLightDirection));
+        _shapes.Use(ShapePass.Depth);
+        // The ceiling and the walls would put whole rooms in their shadow: the light stands for the lamps inside
+        // the room, so only the things in it (below the camera, lower than a wall) cast.
+        float ceiling = camera.Position.Y - 0.5f;
+        foreach (ref readonly var d in _visible.Solid)
+            if (CastsShadow(d.Model, ceiling)) _shapes.Draw(d.Shape, d.Model, d.Color);
+        shadowMap.End(near, far);
+        _shapes.SetLightViewProjection(shadowMap.LightViewProjection);
+        _shapes.Use(ShapePass.Shadowed);
+    }
+
+    /// <summary>Shapes taller than this are walls, doors and the like: they do not cast.</summary>
+    private const float TallestCaster = 2.4f;
+
+    private static bool CastsShadow(in Matrix4x4 model, float ceiling)
+    {
+        if (model.M42 >= ceiling) return false;
+        // The height of the shape's unit cube in the world: the Y parts of its three axes.
+        float height = MathF.Abs(model.M12) + MathF.Abs(model.M22) + MathF.Abs(model.M32);
+        return height < TallestCaster;
+    }
+
+    public void Dispose() => _shadowMap?.Dispose();
 }

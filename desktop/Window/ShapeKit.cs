@@ -7,14 +7,24 @@ namespace Quillomar.Desktop.Window;
 /// <summary>
 /// The four unit shapes (built once, uploaded once) and the lit material they are drawn with.
 /// Unit sizes: a 1x1x1 box, a sphere of diameter 1, a cylinder of diameter 1 and height 1 centred on its
-/// origin, a 1x1 plane facing +Y; a renderer's Size scales them.
+/// origin, a 1x1 plane facing +Y; a renderer's Size scales them. At high graphics two more materials are made
+/// on first use: the shadowed light and the plain one of the shadow map's depth pass.
 /// </summary>
 internal sealed unsafe class ShapeKit : IDisposable
 {
     private readonly Mesh _box, _sphere, _cylinder, _plane;
     private Material _material;
     private readonly Shader _shader;
+    private Material _shadowed, _depth;
+    private bool _shadowMaterialsTried, _shadowMaterialsMade;
+    private int _shadowedViewDirection = -1, _lightViewProjectionLocation = -1;
+    private Material _active;
     private bool _disposed;
+
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, -0.55f));
+
+    /// <summary>Where the key light shines: the shadow map looks the same way.</summary>
+    public static Vector3 KeyLightDirection => LightDirection;
 
     public ShapeKit()
     {
@@ -28,15 +38,64 @@ internal sealed unsafe class ShapeKit : IDisposable
         if (Raylib.IsShaderValid(_shader))
         {
             _material.Shader = _shader;
-            SetVector(_shader, "lightDirection", Vector3.Normalize(new Vector3(-0.35f, -1f, -0.55f)));
-            SetVector(_shader, "lightColor", new Vector3(0.62f, 0.60f, 0.56f));
-            SetVector(_shader, "skyColor", new Vector3(0.52f, 0.54f, 0.58f));
-            SetVector(_shader, "groundColor", new Vector3(0.30f, 0.29f, 0.28f));
-            SetVector(_shader, "fillColor", new Vector3(0.16f, 0.16f, 0.17f));
+            SetLight(_shader);
             _viewDirectionLocation = Raylib.GetShaderLocation(_shader, "viewDirection");
         }
         // Without the shader raylib's default one draws the shapes flat: still usable, just unlit.
         ShaderIsLit = Raylib.IsShaderValid(_shader);
+        _active = _material;
+    }
+
+    private static void SetLight(Shader shader)
+    {
+        SetVector(shader, "lightDirection", LightDirection);
+        SetVector(shader, "lightColor", new Vector3(0.62f, 0.60f, 0.56f));
+        SetVector(shader, "skyColor", new Vector3(0.52f, 0.54f, 0.58f));
+        SetVector(shader, "groundColor", new Vector3(0.30f, 0.29f, 0.28f));
+        SetVector(shader, "fillColor", new Vector3(0.16f, 0.16f, 0.17f));
+    }
+
+    /// <summary>
+    /// Makes the shadowed and depth materials the first time they are wanted; false (for good) when either
+    /// shader does not compile here.
+    /// </summary>
+    public bool TryMakeShadowMaterials(int shadowTextureSlot, int shadowMapSize)
+    {
+        if (_shadowMaterialsTried) return _shadowMaterialsMade;
+        _shadowMaterialsTried = true;
+        var shadowed = Raylib.LoadShaderFromMemory(ShadowedShader.Vertex, ShadowedShader.Fragment);
+        var depth = Raylib.LoadShaderFromMemory(ShadowedShader.DepthVertex, ShadowedShader.DepthFragment);
+        if (!Raylib.IsShaderValid(shadowed) || !Raylib.IsShaderValid(depth) || !ShaderIsLit)
+        {
+            if (Raylib.IsShaderValid(shadowed)) Raylib.UnloadShader(shadowed);
+            if (Raylib.IsShaderValid(depth)) Raylib.UnloadShader(depth);
+            return false;
+        }
+        _shadowed = Raylib.LoadMaterialDefault();
+        _shadowed.Shader = shadowed;
+        SetLight(shadowed);
+        _shadowedViewDirection = Raylib.GetShaderLocation(shadowed, "viewDirection");
+        _lightViewProjectionLocation = Raylib.GetShaderLocation(shadowed, "lightViewProjection");
+        Raylib.SetShaderValue(shadowed, Raylib.GetShaderLocation(shadowed, "shadowMap"), shadowTextureSlot, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shadowed, Raylib.GetShaderLocation(shadowed, "shadowTexel"), 1f / shadowMapSize, ShaderUniformDataType.Float);
+        _depth = Raylib.LoadMaterialDefault();
+        _depth.Shader = depth;
+        _shadowMaterialsMade = true;
+        return true;
+    }
+
+    /// <summary>Which material the next shapes are drawn with.</summary>
+    public void Use(ShapePass pass) => _active = pass switch
+    {
+        ShapePass.Shadowed when _shadowMaterialsMade => _shadowed,
+        ShapePass.Depth when _shadowMaterialsMade => _depth,
+        _ => _material,
+    };
+
+    /// <summary>The light's view of the shadow map just drawn, for the shadowed material.</summary>
+    public void SetLightViewProjection(in Matrix4x4 lightViewProjection)
+    {
+        if (_lightViewProjectionLocation >= 0) Raylib.SetShaderValueMatrix(_shadowed.Shader, _lightViewProjectionLocation, lightViewProjection);
     }
 
     public bool ShaderIsLit { get; }
@@ -48,6 +107,8 @@ internal sealed unsafe class ShapeKit : IDisposable
     {
         if (_viewDirectionLocation >= 0)
             Raylib.SetShaderValue(_shader, _viewDirectionLocation, Vector3.Normalize(forward), ShaderUniformDataType.Vec3);
+        if (_shadowedViewDirection >= 0)
+            Raylib.SetShaderValue(_shadowed.Shader, _shadowedViewDirection, Vector3.Normalize(forward), ShaderUniformDataType.Vec3);
     }
 
     internal Material Material => _material;
@@ -80,17 +141,17 @@ internal sealed unsafe class ShapeKit : IDisposable
     /// <summary>Draws one shape; <paramref name="model"/> is in System.Numerics order (raylib wants it transposed).</summary>
     public void Draw(MeshShape shape, in Matrix4x4 model, Rgba color)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(color.R, color.G, color.B, color.A);
+        _active.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(color.R, color.G, color.B, color.A);
         var transform = Matrix4x4.Transpose(model);
         if (shape == MeshShape.Plane)
         {
             // A floor or a sign is seen from either side.
             Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMesh(_plane, _material, transform);
+            Raylib.DrawMesh(_plane, _active, transform);
             Rlgl.EnableBackfaceCulling();
             return;
         }
-        Raylib.DrawMesh(MeshOf(shape), _material, transform);
+        Raylib.DrawMesh(MeshOf(shape), _active, transform);
     }
 
     /// <summary>The unit mesh of a shape and the lit material (the benchmark draws them through bare raylib).</summary>
@@ -112,5 +173,13 @@ internal sealed unsafe class ShapeKit : IDisposable
         Raylib.UnloadMesh(_plane);
         // Also unloads our shader (not raylib's default one) and frees the material maps.
         Raylib.UnloadMaterial(_material);
+        if (_shadowMaterialsMade)
+        {
+            Raylib.UnloadMaterial(_shadowed);
+            Raylib.UnloadMaterial(_depth);
+        }
     }
 }
+
+/// <summary>The light a shape is drawn in: the plain lit house, the house with shadows, or the shadow map's depths.</summary>
+internal enum ShapePass { Lit, Shadowed, Depth }

@@ -23,7 +23,7 @@ public sealed partial class WindowHost
         ArgumentNullException.ThrowIfNull(options);
         // The window opens at the size the player's options keep (fitted to the screen at the first frame).
         var display = new Game.GameOptions(app.Settings);
-        using var host = TryOpen(new WindowSettings { Width = display.WindowWidth, Height = display.WindowHeight }, app.Log, out string error);
+        using var host = TryOpen(new WindowSettings { Width = display.WindowWidth, Height = display.WindowHeight, Graphics = display.Graphics }, app.Log, out string error);
         if (host == null)
         {
             Console.Error.WriteLine("quillomar: " + error);

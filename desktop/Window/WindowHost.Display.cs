@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Quillomar.Desktop.Window;
 
-// The player's display options (full screen, the window's size) put into effect: at start, whenever the options
+// The player's display options (full screen, the window's size, the graphics level) put into effect: at start, whenever the options
 // screen changes them, and by F11, which writes the option so the next start opens the same way.
 public sealed partial class WindowHost
 {
@@ -25,6 +25,7 @@ public sealed partial class WindowHost
         int version = options.DisplayVersion;
         if (version == _displaySeen) return;
         _displaySeen = version;
+        ApplyGraphics(options.Graphics);
 
         bool full = options.FullScreen;
         if (full != IsFullScreen) Raylib.ToggleBorderlessWindowed();

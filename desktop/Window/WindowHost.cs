@@ -55,7 +55,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         var flags = (ConfigFlags)0;
         if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
-        bool msaa = GraphicsProbe.UseMsaa(settings.Msaa);
+        bool msaa = GraphicsProbe.UseMsaa(settings.Msaa, settings.Graphics);
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (settings.Hidden) flags |= ConfigFlags.HiddenWindow;
         // Minimised, raylib would otherwise wait inside its event call until the window is back: no pause call for
@@ -69,7 +69,12 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
         if (settings.Resizable) Raylib.SetWindowMinSize(640, 360);
-        log.Write($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer {GraphicsProbe.RendererName() ?? "unknown"}, multisampling {(msaa ? "on" : "off")}");
+        string? renderer = GraphicsProbe.RendererName();
+        _softwareRendering = GraphicsProbe.IsSoftwareRenderer(renderer);
+        // Asked for and not given: this GL has no multisampling, and high graphics is not to be had here.
+        _noMultisampling = msaa && GraphicsProbe.FramebufferSamples() == 0;
+        _multisampling = msaa && !_noMultisampling;
+        log.Write($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer {renderer ?? "unknown"}, multisampling {(_multisampling ? "on" : "off")}");
 
         _shapes = new ShapeKit();
         if (!_shapes.ShaderIsLit) log.Write("window: the lighting shader did not compile; the house is drawn unlit");
@@ -79,6 +84,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         _scene = new SceneRenderer(_shapes);
         _ui = new UiRenderer(_font, _textures);
         _overlay = new AdvertOverlay(_font);
+        ApplyGraphics(settings.Graphics);
 
         if (!X11.ButtonEventTap.Install(_presses)) log.Write("window: clicks are sampled once a frame here (no X display to read them from)");
         X11.DisplayLoss.Install(QuitNow, ExitNoWindow);
@@ -372,6 +378,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     {
         var runtime = Runtime;
         Raylib.ClearBackground(SceneRenderer.Background);
+        // A window squeezed to a pixel has no room for the house or a page: nothing to lay out, nothing drawn.
+        if (Raylib.GetScreenWidth() < 2 || Raylib.GetScreenHeight() < 2) return;
         _scene.Draw(runtime);
         _ui.Draw(runtime);
         _overlay.Draw(runtime, pointer);
@@ -391,6 +399,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         _audio = null;
         _textures.Dispose();
         _font.Dispose();
+        _scene.Dispose();
         _shapes.Dispose();
         X11.ButtonEventTap.Remove();
         X11.DisplayLoss.Remove();

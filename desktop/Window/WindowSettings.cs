@@ -13,9 +13,11 @@ public sealed record WindowSettings
     /// <summary>Frames a second the loop is held to; 0 runs as fast as it can (the benchmark).</summary>
     public int TargetFps { get; init; } = 60;
     public bool VSync { get; init; } = true;
+    /// <summary>The graphics level the window opens at (the player's option; a bare runtime's window keeps it).</summary>
+    public Game.GraphicsQuality Graphics { get; init; } = Game.GraphicsQuality.Auto;
     /// <summary>
     /// 4x multisampling: smooth edges on the house. Cheap on a graphics card, but in software rendering it
-    /// costs about a third more time a frame, so by default it is on only where a graphics card is found.
+    /// costs about a third more time a frame, so by default it goes with the graphics level (high).
     /// </summary>
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
     /// <summary>Open the window unseen (tools that only want screenshots).</summary>

@@ -4,7 +4,7 @@ namespace Quillomar.Game;
 
 /// <summary>
 /// The player's options, kept in the settings store under keys of their own (apart from the saved game's and
-/// the compact game's): three volumes, full screen and the window's size, the interface scale, adverts on or off.
+/// the compact game's): three volumes, full screen and the window's size, the interface scale, adverts on or off, the graphics level.
 /// A view over the store, so the window host and every scene read the same values. A value the store holds
 /// outside its range (or of no use, such as not a number) is brought into range and written back.
 /// </summary>
@@ -18,9 +18,10 @@ public sealed class GameOptions
     public const string WindowWidthKey = "options.windowwidth";
     public const string WindowHeightKey = "options.windowheight";
     public const string AdvertsKey = "options.adverts";
+    public const string GraphicsKey = "options.graphics";
 
     public static IReadOnlyList<string> AllKeys { get; } =
-        [MasterVolumeKey, MusicVolumeKey, EffectsVolumeKey, InterfaceScaleKey, FullScreenKey, WindowWidthKey, WindowHeightKey, AdvertsKey];
+        [MasterVolumeKey, MusicVolumeKey, EffectsVolumeKey, InterfaceScaleKey, FullScreenKey, WindowWidthKey, WindowHeightKey, AdvertsKey, GraphicsKey];
 
     public const float DefaultVolume = 0.8f;
     public const float DefaultInterfaceScale = 1f;
@@ -56,10 +57,33 @@ public sealed class GameOptions
 
     public bool Adverts { get => _store.GetInt(AdvertsKey, 1) != 0; set => SetInt(AdvertsKey, value ? 1 : 0); }
 
+    /// <summary>The graphics level the player chose (auto until they choose).</summary>
+    public GraphicsQuality Graphics
+    {
+        get => _store.GetInt(GraphicsKey, 0) is var v and >= 0 and <= 2 ? (GraphicsQuality)v : GraphicsQuality.Auto;
+        set => SetInt(GraphicsKey, (int)value is var v and >= 0 and <= 2 ? v : 0);
+    }
+
+    /// <summary>Auto, then low, then high, then auto again.</summary>
+    public void NextGraphics() => Graphics = Graphics switch
+    {
+        GraphicsQuality.Auto => GraphicsQuality.Low,
+        GraphicsQuality.Low => GraphicsQuality.High,
+        _ => GraphicsQuality.Auto,
+    };
+
+    /// <summary>"Auto", "Low" or "High".</summary>
+    public string GraphicsText => Graphics switch
+    {
+        GraphicsQuality.Low => "Low",
+        GraphicsQuality.High => "High",
+        _ => "Auto",
+    };
+
     public int WindowWidth => Math.Clamp(_store.GetInt(WindowWidthKey, DefaultWindowWidth), MinWindowWidth, MaxWindowWidth);
     public int WindowHeight => Math.Clamp(_store.GetInt(WindowHeightKey, DefaultWindowHeight), MinWindowHeight, MaxWindowHeight);
 
-    /// <summary>Counts the changes of full screen and window size, so the window host sees when to apply them.</summary>
+    /// <summary>Counts the changes of full screen, window size and graphics level, so the window host sees when to apply them.</summary>
     public int DisplayVersion => _store.GetInt(DisplayVersionKey, 0);
     private const string DisplayVersionKey = "options.displayversion";
 
@@ -100,6 +124,7 @@ public sealed class GameOptions
         RepairFloat(InterfaceScaleKey, Runtime.MinInterfaceScale, Runtime.MaxInterfaceScale, DefaultInterfaceScale, repaired);
         RepairInt(FullScreenKey, 0, 1, 0, repaired);
         RepairInt(AdvertsKey, 0, 1, 1, repaired);
+        RepairInt(GraphicsKey, 0, 2, 0, repaired);
         RepairInt(WindowWidthKey, MinWindowWidth, MaxWindowWidth, DefaultWindowWidth, repaired);
         RepairInt(WindowHeightKey, MinWindowHeight, MaxWindowHeight, DefaultWindowHeight, repaired);
         if (repaired.Count > 0) _store.Save();
@@ -139,7 +164,7 @@ public sealed class GameOptions
     private void SetInt(string key, int value)
     {
         _store.SetInt(key, value);
-        if (key == FullScreenKey) TouchDisplay();
+        if (key is FullScreenKey or GraphicsKey) TouchDisplay();
         _store.Save();
     }
 

@@ -25,7 +25,7 @@ public class PauseMenu : Component
 
     public OptionSlider masterSlider = null!, musicSlider = null!, effectsSlider = null!, scaleSlider = null!;
     public TextLabel masterValue = null!, musicValue = null!, effectsValue = null!, scaleValue = null!;
-    public TextLabel fullScreenValue = null!, windowSizeValue = null!, advertsValue = null!;
+    public TextLabel fullScreenValue = null!, windowSizeValue = null!, advertsValue = null!, graphicsValue = null!;
 
     private GameOptions _options = null!;
     private bool _paused;
@@ -211,6 +211,12 @@ public class PauseMenu : Component
         AfterOptionChange();
     }
 
+    public void NextGraphics()
+    {
+        _options.NextGraphics();
+        ShowOptions();
+    }
+
     public void ResetOptions()
     {
         _options.ResetToDefaults();
@@ -242,6 +248,7 @@ public class PauseMenu : Component
         fullScreenValue.Text = _options.FullScreen ? "On" : "Off";
         windowSizeValue.Text = _options.WindowSizeText;
         advertsValue.Text = _options.Adverts ? "On" : "Off";
+        graphicsValue.Text = _options.GraphicsText;
     }
 
     // ---- helpers -----------------------------------------------------------------------------

@@ -75,7 +75,7 @@ public static class PauseScreens
 
     private static void OptionsPanel(PauseMenu menu, Canvas canvas)
     {
-        var card = Ui.Card(canvas, "optionspanel", "Options", Place.Centre(0, 0, 1240, 940), Opaque, 64);
+        var card = Ui.Card(canvas, "optionspanel", "Options", Place.Centre(0, 0, 1240, 1030), Opaque, 64);
         menu.optionsPanel = card.Owner;
         var rows = Flow.Column(Place.TopLeft(60, 120, 1120, 76), 14);
         (menu.masterSlider, menu.masterValue) = SliderRow(card, menu, rows.Next(), "master", "Master volume", nameof(PauseMenu.MasterVolumeDown), nameof(PauseMenu.MasterVolumeUp));
@@ -85,6 +85,7 @@ public static class PauseScreens
         menu.fullScreenValue = ChoiceRow(card, menu, rows.Next(), "fullscreen", "Full screen", "Switch", nameof(PauseMenu.ToggleFullScreen));
         menu.windowSizeValue = ChoiceRow(card, menu, rows.Next(), "windowsize", "Window size", "Next", nameof(PauseMenu.NextWindowSize));
         menu.advertsValue = ChoiceRow(card, menu, rows.Next(), "adverts", "Adverts", "Switch", nameof(PauseMenu.ToggleAdverts));
+        menu.graphicsValue = ChoiceRow(card, menu, rows.Next(), "graphics", "Graphics", "Next", nameof(PauseMenu.NextGraphics));
 
         var buttons = Flow.Row(Place.BottomCentre(36, 420, 100) with { Position = new(-225, -36) }, 30);
         Ui.Button(card, "resetoptionsbutton", "Reset To Defaults", buttons.Next(), menu, nameof(PauseMenu.ResetOptions), fontSize: 40);

@@ -40,6 +40,52 @@ public sealed class ViewPictureTests : IDisposable
         AssertRanAndDrew(run, shot);
     }
 
+    /// <summary>
+    /// A new game, the room button pressed, the picture taken: at low and at high graphics (the option written
+    /// into the settings file first). Both are real pictures; at high the key light's shadows darken part of it.
+    /// </summary>
+    [DisplayTheory]
+    [InlineData("tablepos", "TableButton")]
+    [InlineData("stovepos", "StoveButton")]
+    [InlineData("doorpos", "DoorButton")]
+    [InlineData("LivingRoomPos", "LivingRoomButtonM")]
+    [InlineData("storagePos", "StoragebuttonM")]
+    public void Each_view_draws_at_both_graphics_levels_and_high_adds_shadows(string anchor, string button)
+    {
+        string low = Path.Combine(PictureFolder, anchor + "-low.png");
+        string high = Path.Combine(PictureFolder, anchor + "-high.png");
+
+        PlayAtLevel(1, button, low, "graphics low (no shadows");
+        PlayAtLevel(2, button, high, "graphics high (shadows");
+
+        var lowPicture = PngPicture.Read(low);
+        var highPicture = PngPicture.Read(high);
+        Assert.Equal(lowPicture.Pixels.Length, highPicture.Pixels.Length);
+        int darker = 0;
+        for (int i = 0; i < lowPicture.Pixels.Length; i++)
+            if (Brightness(highPicture.Pixels[i]) + 12 < Brightness(lowPicture.Pixels[i])) darker++;
+        double share = darker / (double)lowPicture.Pixels.Length;
+        _output.WriteLine($"{anchor}: {share:P1} of the picture darker at high");
+        Assert.True(share >= 0.004, $"only {share:P1} of the picture is darker at high graphics: no shadows fell");
+    }
+
+    private void PlayAtLevel(int level, string button, string shot, string logged)
+    {
+        string data = Path.Combine(_data, "level" + level + button);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"),
+            "{\"format\":\"quillomar-settings\",\"version\":1,\"values\":{\"options.graphics\":{\"int\":" + level + "}}}");
+        string script = Path.Combine(data, "view.txt");
+        File.WriteAllText(script, $"press StartGame\nframes 5\npress {button}\nframes 10\nscreenshot {shot}\n");
+
+        var run = WindowProcess.Run(_output, Timeout, "--scene", SceneCatalog.MainScene, "--script", script, "--seed", "7", "--no-ads", "--data-dir", data, "--verbose");
+
+        AssertRanAndDrew(run, shot);
+        Assert.Contains(logged, run.Error, StringComparison.Ordinal);
+    }
+
+    private static int Brightness(uint pixel) => (int)((pixel & 0xFF) + ((pixel >> 8) & 0xFF) + ((pixel >> 16) & 0xFF)) / 3;
+
     [DisplayFact]
     public void The_title_screen_draws_a_picture()
     {

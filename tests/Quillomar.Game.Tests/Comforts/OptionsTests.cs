@@ -129,6 +129,35 @@ public sealed class OptionsTests : IDisposable
         Assert.True(game.App.Ads.AdvertsEnabled);
     }
 
+    [Theory]
+    [InlineData(0, "Auto")]
+    [InlineData(1, "Low")]
+    [InlineData(2, "High")]
+    [InlineData(3, "Auto")]
+    public void The_graphics_button_steps_auto_low_high_and_round_again(int presses, string shown)
+    {
+        using (var game = _folder.Start())
+        {
+            game.Play("""
+                key Esc
+                press OpenOptions
+                expect PauseMenu.graphicsValue == Auto
+                """);
+            Press(game, "NextGraphics", presses);
+            game.Play("expect PauseMenu.graphicsValue == " + shown);
+        }
+        // Kept in the settings file (auto 0, low 1, high 2) once chosen; never chosen, nothing is stored.
+        Assert.Equal(presses == 0 ? -1 : presses % 3, _folder.Open().GetInt("options.graphics", -1));
+
+        using var again = _folder.Start();
+        again.Play("""
+            key Esc
+            press OpenOptions
+            press ResetOptions
+            expect PauseMenu.graphicsValue == Auto
+            """);
+    }
+
     private static void Press(GamePlay game, string handler, int times)
     {
         for (int i = 0; i < times; i++) game.Play("press " + handler);
@@ -145,6 +174,8 @@ public sealed class OptionsTests : IDisposable
         { "options.adverts", -3, 0 },
         { "options.windowwidth", 100000, GameOptions.MaxWindowWidth },
         { "options.windowheight", 10, GameOptions.MinWindowHeight },
+        { "options.graphics", 3, 2 },
+        { "options.graphics", -1, 0 },
         // A value of the wrong kind is replaced by the default.
         { "options.windowwidth", 12.5f, GameOptions.DefaultWindowWidth },
     };
