@@ -265,9 +265,9 @@ public static unsafe class RenderBench
             var bare = new BareScene(camera == null ? null : Desktop.Window.SceneRenderer.ToRaylib(camera), host.Shapes, font.Font, font.Spacing(1f));
             var visible = host.SceneRenderer.Visible;
             foreach (var s in visible.Solid)
-                bare._shapes.Add((host.Shapes.MeshOf(s.Shape), Matrix4x4.Transpose(s.Model), new Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A), s.Shape == MeshShape.Plane));
+                bare._shapes.Add((host.Shapes.MeshOf(s.Shape, s.Size), Matrix4x4.Transpose(s.Model), new Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A), s.Shape == MeshShape.Plane));
             foreach (var s in visible.SeeThrough)
-                bare._shapes.Add((host.Shapes.MeshOf(s.Shape), Matrix4x4.Transpose(s.Model), new Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A), s.Shape == MeshShape.Plane));
+                bare._shapes.Add((host.Shapes.MeshOf(s.Shape, s.Size), Matrix4x4.Transpose(s.Model), new Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A), s.Shape == MeshShape.Plane));
 
             float scale = UiLayout.Scale(runtime);
             var layout = new TextLayout(font);

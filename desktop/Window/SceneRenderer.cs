@@ -95,14 +95,14 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableTexture(shadowMap.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
         }
-        foreach (ref readonly var d in _visible.Solid) _shapes.Draw(d.Shape, d.Model, d.Color);
+        foreach (ref readonly var d in _visible.Solid) _shapes.Draw(d.Shape, d.Size, d.Model, d.Color);
         var seeThrough = _visible.SeeThrough;
         if (seeThrough.Length > 0)
         {
             // See-through shapes test the depth of the solid ones but do not hide each other.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (ref readonly var d in seeThrough) _shapes.Draw(d.Shape, d.Model, d.Color);
+            foreach (ref readonly var d in seeThrough) _shapes.Draw(d.Shape, d.Size, d.Model, d.Color);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -128,7 +128,7 @@ internal sealed class SceneRenderer : IDisposable
         // the room, so only the things in it (below the camera, lower than a wall) cast.
         float ceiling = camera.Position.Y - 0.5f;
         foreach (ref readonly var d in _visible.Solid)
-            if (CastsShadow(d.Model, ceiling)) _shapes.Draw(d.Shape, d.Model, d.Color);
+            if (CastsShadow(d, ceiling)) _shapes.Draw(d.Shape, d.Size, d.Model, d.Color);
         shadowMap.End(near, far);
         _shapes.SetLightViewProjection(shadowMap.LightViewProjection);
         _shapes.Use(ShapePass.Shadowed);
@@ -137,11 +137,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Shapes taller than this are walls, doors and the like: they do not cast.</summary>
     private const float TallestCaster = 2.4f;
 
-    private static bool CastsShadow(in Matrix4x4 model, float ceiling)
+    private static bool CastsShadow(in VisibleSet.ShapeDraw d, float ceiling)
     {
+        ref readonly var model = ref d.Model;
         if (model.M42 >= ceiling) return false;
-        // The height of the shape's unit cube in the world: the Y parts of its three axes.
-        float height = MathF.Abs(model.M12) + MathF.Abs(model.M22) + MathF.Abs(model.M32);
+        // The shape's height in the world: the Y parts of its three axes (the rounded shapes carry their size
+        // in their mesh, the others in the model's scale).
+        var size = ShapeKit.SizeIsInMesh(d.Shape) ? Vector3.Abs(d.Size) : Vector3.One;
+        float height = MathF.Abs(model.M12) * size.X + MathF.Abs(model.M22) * size.Y + MathF.Abs(model.M32) * size.Z;
         return height < TallestCaster;
     }
 

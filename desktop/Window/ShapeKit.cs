@@ -7,7 +7,8 @@ namespace Quillomar.Desktop.Window;
 /// <summary>
 /// The four unit shapes (built once, uploaded once) and the lit material they are drawn with.
 /// Unit sizes: a 1x1x1 box, a sphere of diameter 1, a cylinder of diameter 1 and height 1 centred on its
-/// origin, a 1x1 plane facing +Y; a renderer's Size scales them. At high graphics two more materials are made
+/// origin, a 1x1 plane facing +Y; a renderer's Size scales them. The rounded shapes (bevelled box, capsule)
+/// are built at their size instead, once for each size met (to the millimetre), so a bevel is never stretched. At high graphics two more materials are made
 /// on first use: the shadowed light and the plain one of the shadow map's depth pass.
 /// </summary>
 internal sealed unsafe class ShapeKit : IDisposable
@@ -19,6 +20,7 @@ internal sealed unsafe class ShapeKit : IDisposable
     private bool _shadowMaterialsTried, _shadowMaterialsMade;
     private int _shadowedViewDirection = -1, _lightViewProjectionLocation = -1;
     private Material _active;
+    private readonly Dictionary<(MeshShape Shape, Vector3 Size), Mesh> _sized = new();
     private bool _disposed;
 
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, -0.55f));
@@ -130,6 +132,7 @@ internal sealed unsafe class ShapeKit : IDisposable
             MeshShape.Sphere => Matrix4x4.CreateScale(size.X),
             MeshShape.Cylinder => Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size.X, size.Y, size.X),
             MeshShape.Plane => Matrix4x4.CreateScale(size.X, 1f, size.Z),
+            MeshShape.BevelledBox or MeshShape.Capsule => Matrix4x4.Identity, // built at their size
             _ => Matrix4x4.CreateScale(size),
         };
         local.M41 += offset.X;
@@ -139,7 +142,7 @@ internal sealed unsafe class ShapeKit : IDisposable
     }
 
     /// <summary>Draws one shape; <paramref name="model"/> is in System.Numerics order (raylib wants it transposed).</summary>
-    public void Draw(MeshShape shape, in Matrix4x4 model, Rgba color)
+    public void Draw(MeshShape shape, Vector3 size, in Matrix4x4 model, Rgba color)
     {
         _active.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(color.R, color.G, color.B, color.A);
         var transform = Matrix4x4.Transpose(model);
@@ -151,17 +154,42 @@ internal sealed unsafe class ShapeKit : IDisposable
             Rlgl.EnableBackfaceCulling();
             return;
         }
-        Raylib.DrawMesh(MeshOf(shape), _active, transform);
+        Raylib.DrawMesh(MeshOf(shape, size), _active, transform);
     }
 
     /// <summary>The unit mesh of a shape and the lit material (the benchmark draws them through bare raylib).</summary>
-    internal Mesh MeshOf(MeshShape shape) => shape switch
+    internal Mesh MeshOf(MeshShape shape, Vector3 size) => shape switch
     {
+        MeshShape.BevelledBox or MeshShape.Capsule => Sized(shape, size),
         MeshShape.Sphere => _sphere,
         MeshShape.Cylinder => _cylinder,
         MeshShape.Plane => _plane,
         _ => _box,
     };
+
+    /// <summary>The rounded shapes are built at their size; the model matrix does not scale them.</summary>
+    public static bool SizeIsInMesh(MeshShape shape) => shape is MeshShape.BevelledBox or MeshShape.Capsule;
+
+    /// <summary>The rounded shape of that size, built and uploaded the first time it is drawn.</summary>
+    private Mesh Sized(MeshShape shape, Vector3 size)
+    {
+        var key = (shape, new Vector3(Millimetres(size.X), Millimetres(size.Y), Millimetres(size.Z)));
+        if (_sized.TryGetValue(key, out var found)) return found;
+        var (positions, normals) = shape == MeshShape.Capsule ? RoundedShapes.Capsule(key.Item2) : RoundedShapes.BevelledBox(key.Item2);
+        int vertices = positions.Length / 3;
+        var mesh = new Mesh(vertices, vertices / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        // Never read by the house's shaders, but raylib's own (the fallback when ours does not compile) wants them.
+        mesh.AllocTexCoords();
+        positions.CopyTo(mesh.VerticesAs<float>());
+        normals.CopyTo(mesh.NormalsAs<float>());
+        Raylib.UploadMesh(ref mesh, false);
+        _sized[key] = mesh;
+        return mesh;
+    }
+
+    private static float Millimetres(float metres) => MathF.Round(MathF.Abs(metres) * 1000f) / 1000f;
 
     public void Dispose()
     {
@@ -171,6 +199,7 @@ internal sealed unsafe class ShapeKit : IDisposable
         Raylib.UnloadMesh(_sphere);
         Raylib.UnloadMesh(_cylinder);
         Raylib.UnloadMesh(_plane);
+        foreach (var mesh in _sized.Values) Raylib.UnloadMesh(mesh);
         // Also unloads our shader (not raylib's default one) and frees the material maps.
         Raylib.UnloadMaterial(_material);
         if (_shadowMaterialsMade)

@@ -14,6 +14,7 @@ internal sealed class VisibleSet
     internal struct ShapeDraw
     {
         public MeshShape Shape;
+        public Vector3 Size;
         public Matrix4x4 Model;
         public Rgba Color;
         public Vector3 Centre;
@@ -102,11 +103,12 @@ internal sealed class VisibleSet
             MeshShape.Sphere => MathF.Abs(size.X) * 0.5f,
             MeshShape.Cylinder => 0.5f * new Vector3(size.X, size.Y, size.X).Length(),
             MeshShape.Plane => 0.5f * new Vector2(size.X, size.Z).Length(),
+            MeshShape.Capsule => 0.5f * MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Y)),
             _ => 0.5f * size.Length(),
         };
         var draw = new ShapeDraw
         {
-            Shape = mesh.Shape, Model = model, Color = color,
+            Shape = mesh.Shape, Size = size, Model = model, Color = color,
             Centre = position + Vector3.Transform(mesh.Offset, rotation), Radius = radius,
         };
         if (color.A == 255)

@@ -2,11 +2,13 @@ using System.Numerics;
 
 namespace Quillomar.Engine;
 
-public enum MeshShape { Box, Sphere, Cylinder, Plane }
+public enum MeshShape { Box, Sphere, Cylinder, Plane, BevelledBox, Capsule }
 
 /// <summary>
 /// A solid shape drawn at its object's pose: a box of <see cref="Size"/>, a sphere of diameter Size.X, a cylinder
-/// of diameter Size.X and height Size.Y (centred, along the object's Y), or a plane of Size.X by Size.Z facing +Y.
+/// of diameter Size.X and height Size.Y (centred, along the object's Y), or a plane of Size.X by Size.Z facing +Y;
+/// a bevelled box is a box of Size with rounded edges, a capsule one of diameter Size.X and whole height Size.Y
+/// (at least its diameter) along the object's Y.
 /// Hidden when disabled.
 /// </summary>
 public sealed class MeshRenderer : Component
@@ -32,6 +34,13 @@ public sealed class MeshRenderer : Component
             {
                 case MeshShape.Sphere:
                     return new Bounds(center, new Vector3(size.X * 0.5f));
+                case MeshShape.Capsule:
+                {
+                    // The straight part's ends reach along the axis; the half spheres add their radius every way.
+                    var axis = Vector3.Transform(Vector3.UnitY, rotation);
+                    float r = size.X * 0.5f, straight = MathF.Max(0f, size.Y * 0.5f - r);
+                    return new Bounds(center, Vector3.Abs(axis) * straight + new Vector3(r));
+                }
                 case MeshShape.Cylinder:
                 {
                     // A disc of radius r across axis a reaches r * sqrt(1 - a_i^2) along world axis i.

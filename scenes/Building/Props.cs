@@ -23,13 +23,21 @@ public static class Props
     public static SceneObject Group(SceneObject parent, string name, Vector3 position, float yawDegrees = 0f) =>
         Group(parent.Scene, name, position, yawDegrees, parent);
 
-    /// <summary>A box standing on <paramref name="foot"/>.</summary>
+    /// <summary>A box standing on <paramref name="foot"/>; its edges are bevelled, so they catch the light.</summary>
     public static SceneObject Box(SceneObject parent, string name, Vector3 foot, Vector3 size, Rgba color) =>
-        Shape(parent, name, foot + new Vector3(0, size.Y / 2, 0), Quaternion.Identity, MeshShape.Box, size, color);
+        Shape(parent, name, foot + new Vector3(0, size.Y / 2, 0), Quaternion.Identity, MeshShape.BevelledBox, size, color);
 
-    /// <summary>A box centred on <paramref name="centre"/>, turned by <paramref name="rotation"/>.</summary>
+    /// <summary>A box centred on <paramref name="centre"/>, turned by <paramref name="rotation"/>; its edges are bevelled.</summary>
     public static SceneObject BoxAt(SceneObject parent, string name, Vector3 centre, Vector3 size, Rgba color, Quaternion? rotation = null) =>
-        Shape(parent, name, centre, rotation ?? Quaternion.Identity, MeshShape.Box, size, color);
+        Shape(parent, name, centre, rotation ?? Quaternion.Identity, MeshShape.BevelledBox, size, color);
+
+    /// <summary>An upright capsule (a rounded limb or body) standing on <paramref name="foot"/>: <paramref name="height"/> from end to end.</summary>
+    public static SceneObject Capsule(SceneObject parent, string name, Vector3 foot, float diameter, float height, Rgba color) =>
+        Shape(parent, name, foot + new Vector3(0, MathF.Max(height, diameter) / 2, 0), Quaternion.Identity, MeshShape.Capsule, new Vector3(diameter, height, diameter), color);
+
+    /// <summary>A capsule centred on <paramref name="centre"/>, its axis turned from the vertical by <paramref name="rotation"/>.</summary>
+    public static SceneObject CapsuleAt(SceneObject parent, string name, Vector3 centre, float diameter, float height, Rgba color, Quaternion? rotation = null) =>
+        Shape(parent, name, centre, rotation ?? Quaternion.Identity, MeshShape.Capsule, new Vector3(diameter, height, diameter), color);
 
     /// <summary>An upright cylinder standing on <paramref name="foot"/>.</summary>
     public static SceneObject Cylinder(SceneObject parent, string name, Vector3 foot, float diameter, float height, Rgba color) =>
@@ -65,6 +73,8 @@ public static class Props
         Collider collider = mesh.Shape switch
         {
             MeshShape.Sphere => new SphereCollider { Radius = mesh.Size.X / 2 },
+            // A capsule is held by the cylinder of its size: close enough for a body or a limb.
+            MeshShape.Capsule => new CylinderCollider { Height = MathF.Max(mesh.Size.Y, mesh.Size.X), Radius = mesh.Size.X / 2 },
             MeshShape.Cylinder => new CylinderCollider { Height = mesh.Size.Y, Radius = mesh.Size.X / 2 },
             MeshShape.Plane => new BoxCollider { Size = new Vector3(mesh.Size.X, 0.05f, mesh.Size.Z), Center = new Vector3(0, -0.025f, 0) },
             _ => new BoxCollider { Size = mesh.Size },

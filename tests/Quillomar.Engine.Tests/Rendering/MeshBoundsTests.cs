@@ -31,6 +31,10 @@ public sealed class MeshBoundsTests
         { "plane is flat", MeshShape.Plane, new(4, 7, 2), Quaternion.Identity, Vector3.Zero, new(2, 0, 1) },
         { "plane stood up facing Z", MeshShape.Plane, new(4, 7, 2), Turn(Vector3.UnitX, 90), Vector3.Zero, new(2, 1, 0) },
         { "negative size is a size", MeshShape.Box, new(-2, 4, -6), Quaternion.Identity, Vector3.Zero, new(1, 2, 3) },
+        { "bevelled box a quarter turn about Y, as a box", MeshShape.BevelledBox, new(2, 4, 6), Turn(Vector3.UnitY, 90), Vector3.Zero, new(3, 2, 1) },
+        { "upright capsule", MeshShape.Capsule, new(0.4f, 1.8f, 0), Quaternion.Identity, Vector3.Zero, new(0.2f, 0.9f, 0.2f) },
+        { "capsule lying along X", MeshShape.Capsule, new(0.4f, 1.8f, 0), Turn(Vector3.UnitZ, 90), Vector3.Zero, new(0.9f, 0.2f, 0.2f) },
+        { "capsule shorter than it is wide is a ball", MeshShape.Capsule, new(1, 0.2f, 0), Turn(Vector3.UnitX, 30), Vector3.Zero, new(0.5f, 0.5f, 0.5f) },
     };
 
     [Theory]
