@@ -42,6 +42,9 @@ public sealed class MessagePlacement : Component
     private const float HandReach = 70f;
     private const int Columns = 12;
     private const int Rows = 10;
+    private const int RecheckFrames = 6;
+    private UiDrawItem[] _lastBelow = new UiDrawItem[64];
+    private int _lastBelowCount = -1;
 
     /// <summary>Anything at least this share of the screen is a backdrop or a veil: the view of it, not a thing in it.</summary>
     private const float BackdropShare = 0.6f;
@@ -74,6 +77,7 @@ public sealed class MessagePlacement : Component
         if (_shown.Length != cards.Length) OnFirstFrame();
         float scale = UiLayout.Scale(Runtime);
         if (scale <= 0) return;
+        bool screensChanged = ScreensChanged();
         for (int i = 0; i < cards.Length; i++)
         {
             var card = cards[i];
@@ -86,8 +90,29 @@ public sealed class MessagePlacement : Component
             _shown[i] = true;
             // A card being pressed (its OK held) stays where the pointer is.
             if (!fresh && Runtime.Ui.PressedElement is { } pressed && UiCover.IsUnder(pressed, card.Owner)) continue;
+            // Weighing every spot costs more than the rest of the frame: a settled card looks again at once when
+            // the screens under it change, else a few times a second (the view turning, product moving).
+            if (!fresh && !screensChanged && (Runtime.Time.FrameCount + i) % RecheckFrames != 0) continue;
             Place(i, scale, fresh);
         }
+    }
+
+    /// <summary>Whether anything drawn below the messages appeared, went or moved since the last frame.</summary>
+    private bool ScreensChanged()
+    {
+        var list = Runtime.Ui.DrawList();
+        var own = cards.Length > 0 ? cards[0].Canvas : null;
+        int count = 0;
+        while (count < list.Length && list[count].Element.Canvas != own) count++;
+        bool changed = count != _lastBelowCount;
+        if (_lastBelow.Length < count) Array.Resize(ref _lastBelow, Math.Max(count, _lastBelow.Length * 2));
+        for (int n = 0; n < count; n++)
+        {
+            if (!changed && !list[n].Equals(_lastBelow[n])) changed = true;
+            _lastBelow[n] = list[n];
+        }
+        _lastBelowCount = count;
+        return changed;
     }
 
     private void Place(int index, float scale, bool fresh)
