@@ -22,7 +22,7 @@ public sealed class PanelLayoutWindowTests : IDisposable
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
-    [DisplayTheory]
+    [PrivateScreenTheory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1440)]
@@ -105,7 +105,10 @@ public sealed class PanelLayoutWindowTests : IDisposable
             $"screenshot \"{Shot("evicted")}\"",
         ]);
 
-        var run = WindowProcess.Run(_output, Timeout, "--script", script, "--seed", "7", "--no-ads", "--data-dir", data);
+        // A screen of its own, large enough for the largest window: on a smaller one the window would be cut by
+        // the screen's edge and the clicks on its far side would land nowhere.
+        using var screen = new PrivateScreen(windowManager: false, width: 2560, height: 1440);
+        var run = WindowProcess.RunOn(screen.Display, _output, Timeout, "--script", script, "--seed", "7", "--no-ads", "--data-dir", data);
 
         Assert.False(run.TimedOut);
         Assert.True(run.ExitCode == 0 && run.Output.Contains(" 0 failed", StringComparison.Ordinal), run.Output);

@@ -15,7 +15,7 @@ internal sealed class PrivateScreen : IDisposable
     private readonly Process _server;
     private readonly Process? _windowManager;
 
-    public PrivateScreen(bool windowManager)
+    public PrivateScreen(bool windowManager, int width = Width, int height = Height)
     {
         // The server runs under a small shell that stops it as soon as its standard input closes: when the test is
         // done, and also when the test run itself is killed, so no virtual screen is left behind.
@@ -27,7 +27,7 @@ internal sealed class PrivateScreen : IDisposable
         foreach (var a in new[]
                  {
                      "-c", "Xvfb \"$@\" & server=$!; read -r _; kill $server; wait $server", "sh",
-                     "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp",
+                     "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp",
                  })
             start.ArgumentList.Add(a);
         _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
@@ -244,4 +244,10 @@ public sealed class PrivateScreenFactAttribute : FactAttribute
     private static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
         .Any(folder => File.Exists(Path.Combine(folder, tool)));
+}
+
+/// <summary>The same as <see cref="PrivateScreenFactAttribute"/> for a table of cases.</summary>
+public sealed class PrivateScreenTheoryAttribute : TheoryAttribute
+{
+    public PrivateScreenTheoryAttribute() => Skip = new PrivateScreenFactAttribute().Skip;
 }

@@ -11,7 +11,11 @@ internal static class WindowProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error, bool TimedOut);
 
-    public static Result Run(ITestOutputHelper output, TimeSpan timeout, params string[] arguments)
+    public static Result Run(ITestOutputHelper output, TimeSpan timeout, params string[] arguments) =>
+        RunOn(null, output, timeout, arguments);
+
+    /// <summary>The same on that display (a <see cref="PrivateScreen"/>'s), or on this run's own when null.</summary>
+    public static Result RunOn(string? display, ITestOutputHelper output, TimeSpan timeout, params string[] arguments)
     {
         string executable = Path.Combine(AppContext.BaseDirectory, "quillomar.dll");
         Assert.True(File.Exists(executable), $"the game's executable is missing at {executable}");
@@ -24,6 +28,11 @@ internal static class WindowProcess
         };
         start.ArgumentList.Add(executable);
         foreach (var a in arguments) start.ArgumentList.Add(a);
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
         var stdout = process.StandardOutput.ReadToEndAsync();
