@@ -13,6 +13,9 @@ namespace Quillomar.Desktop.Window;
 /// </summary>
 internal sealed class UiRenderer
 {
+    /// <summary>How far a pressed button's face sinks on each side, in screen pixels.</summary>
+    private const float PressedInset = 3f;
+
     private readonly FontBook _font;
     private readonly TextLayout _text;
     private readonly TextureCache _textures;
@@ -49,6 +52,9 @@ internal sealed class UiRenderer
                     DrawPanel(panel, r);
                     break;
                 case Button button:
+                    // Held down under the pointer, the face sinks a little as well as darkening: the press is seen.
+                    if (button.IsPressed && button.IsHovered && button.Interactable)
+                        r = new UiRect(r.X + PressedInset, r.Y + PressedInset, r.Width - 2 * PressedInset, r.Height - 2 * PressedInset);
                     if (button.Texture == null && button.Roundness > 0) DrawRounded(button.CurrentColor, button.Roundness, r);
                     else DrawPicture(button.Texture, button.CurrentColor, r);
                     break;

@@ -455,6 +455,15 @@ public sealed partial class MenuController : Component
     /// <summary>Cash sound of a sale.</summary>
     public AudioClip chaching = null!;
 
+    /// <summary>Plays the purchase and bagging sounds, apart from the door's, so neither cuts a knock or the till short.</summary>
+    public SoundSource? rewardsound;
+
+    /// <summary>The click of a purchase paid for.</summary>
+    public AudioClip? purchasesound;
+
+    /// <summary>The rustle of product sealed into bags.</summary>
+    public AudioClip? bagsound;
+
     /// <summary>The cash sound was played for the present customer; cleared when a customer is let in.</summary>
     public bool chabool;
 

@@ -21,6 +21,9 @@ public static class Numbers
     /// <summary>A timer with two decimals: 12.5 is "12.50", so the digits do not jump about as it runs down.</summary>
     public static string TwoDecimals(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
 
+    /// <summary>In full digits with at most two decimals, never in exponent form: 16777216 is "16777216", 1.5 is "1.5".</summary>
+    public static string FullDigits(float value) => ((double)value).ToString("0.##", CultureInfo.InvariantCulture);
+
     /// <summary>"$" and the amount in general form.</summary>
     public static string Money(float dollars) => "$" + General(dollars);
 

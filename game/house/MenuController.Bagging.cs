@@ -58,6 +58,7 @@ public sealed partial class MenuController : ICookpotKitchen
                 }
                 kind.HouseStock!(this) += grams;
                 bags -= grams;
+                if (bagsound is not null) rewardsound?.PlayOneShot(bagsound);
             }
             ThrowAway(onScale[i]);
             reported = false;

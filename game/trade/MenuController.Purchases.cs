@@ -26,7 +26,11 @@ public sealed partial class MenuController
         else if (good == PhoneGoods.Bullets) BuyBullets();
     }
 
-    private void Pay() => ChangeMoney(MoneyChange.ShopPurchase, productCost);
+    private void Pay()
+    {
+        ChangeMoney(MoneyChange.ShopPurchase, productCost);
+        if (purchasesound is not null) rewardsound?.PlayOneShot(purchasesound);
+    }
 
     private void ClosePicker() => Phonepanelcanvas.Owner.SetActive(false);
 

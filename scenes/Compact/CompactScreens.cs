@@ -291,7 +291,8 @@ public static class CompactScreens
     private static void GameOver(Scene scene, TheController tc)
     {
         tc.gameover = Ui.Canvas(scene, "gameover", sortOrder: 60);
-        Ui.Panel(tc.gameover, "gameoverbackdrop", Place.FullScreen, new Rgba(20, 4, 6, 250));
+        // Opaque: nothing of the police card or the house shows through the end of the game.
+        Ui.Panel(tc.gameover, "gameoverbackdrop", Place.FullScreen, new Rgba(20, 4, 6, 255)).RaycastTarget = true;
         Ui.Label(tc.gameover, "gameovertitle", "Busted", Place.Centre(0, -220, 1400, 200), 160, Rgba.Hex("#E0452B"));
         Ui.Label(tc.gameover, "gameoverline", "You would not pay the police and went to jail. The game is over.",
             Place.Centre(0, -40, 1400, 100), 48, Palette.TitleText);

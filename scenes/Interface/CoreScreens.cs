@@ -83,6 +83,8 @@ public static class CoreScreens
         Ui.Label(bar, "addealhint", "re-roll a deal", Place.TopLeft(1650, 58, 190, 42), 26, Muted, TextAlign.Left);
         mc.lawyerimg = Ui.Picture(bar, "lawyerimg", Place.TopRight(14, 23, 64, 64), HudPictures.Lawyer);
 
+        RisingRewards(mc, hud);
+
         // Under the heat bar, right of its caption: how long until the landlord comes.
         var rent = Ui.Label(bar, "rentclock", "", Place.TopLeft(1030, 72, 270, 34), 26, Muted, TextAlign.Left);
         var clock = rent.Owner.AddComponent<RentClock>();
@@ -98,6 +100,32 @@ public static class CoreScreens
         var now = group.Owner.AddComponent<NowPlayingMark>();
         now.controller = mc;
         now.mark = playing;
+    }
+
+    /// <summary>
+    /// The rising "+$270" / "+28 g" under the cash, the three stocks and the experience: one pooled label each,
+    /// rising from just under the top bar towards its figure. Wide enough for "+$16777216".
+    /// </summary>
+    private static void RisingRewards(MenuController mc, Canvas hud)
+    {
+        var layer = Ui.Group(hud, "rewardlabels", Place.FullScreen);
+        TextLabel Rising(string name, float x, float width)
+        {
+            var label = Ui.Label(layer, name, "", Place.TopLeft(x, TopBarHeight + 4, width, 44), 34, Palette.Accent, TextAlign.Left);
+            label.WordWrap = false;
+            label.Owner.SetActive(false);
+            return label;
+        }
+        var rewards = layer.Owner.AddComponent<RewardLabels>();
+        rewards.controller = mc;
+        rewards.moneylabel = Rising("moneyreward", 98, 300);
+        rewards.weedlabel = Rising("weedreward", 408, 190);
+        rewards.cokelabel = Rising("cokereward", 608, 190);
+        rewards.cracklabel = Rising("crackreward", 808, 190);
+        rewards.xplabel = Rising("xpreward", 1310, 240);
+        rewards.gain = Palette.Accent;
+        rewards.loss = Rgba.Hex("#FF6B5E");
+        rewards.flash = Rgba.White;
     }
 
     private static TextLabel Counter(Component parent, string name, float x, float y, float width, Rgba? colour = null) =>
@@ -266,5 +294,14 @@ public static class CoreScreens
     {
         mc.soundmaker = mc.cam.AddComponent<SoundSource>();
         mc.Knocks = [ClipSynth.Knock("knock1", 3, 0.8f, 1), ClipSynth.Knock("knock2", 2, 0.8f, 2), ClipSynth.Knock("knock3", 4, 0.8f, 3)];
+
+        // A purchase: a short click and a bright two-note chime. Bagging: a rustle of plastic and a quick zip.
+        mc.rewardsound = mc.cam.AddComponent<SoundSource>();
+        mc.purchasesound = ClipSynth.Mix("purchase",
+            ClipSynth.NoiseBurst("purchase-click", 0.03f, 0.5f, seed: 21, decaySeconds: 0.008f),
+            ClipSynth.Concat("purchase-chime", ClipSynth.Tone("purchase-low", 1318.5f, 0.07f, 0.35f), ClipSynth.Tone("purchase-high", 1760f, 0.12f, 0.35f)));
+        mc.bagsound = ClipSynth.Mix("bagging",
+            ClipSynth.NoiseBurst("bagging-rustle", 0.28f, 0.45f, seed: 33, decaySeconds: 0.09f),
+            ClipSynth.Sweep("bagging-zip", 380f, 1150f, 0.16f, 0.3f, Waveform.Square));
     }
 }

@@ -103,7 +103,7 @@ public static class GrowingScreens
     private static void StartOverButtons(MenuController mc, Panel screen, Cookpot cookpot, IReadOnlyList<WeedPot> pots)
     {
         var ending = screen.Owner;
-        var row = Flow.Row(Place.Centre(-560, 190, 520, 120), 40);
+        var row = Flow.Row(Place.Centre(-560, 275, 520, 120), 40);
         Ui.Button(screen, "newgamebutton", "Start A New Game", row.Next(), mc, nameof(MenuController.jailorevicted), ButtonFace.Go, 42);
         var load = Ui.Button(screen, "loadbutton", "Load My Saved Game", row.Next(), mc, nameof(MenuController.jailorevictedload), fontSize: 42);
         BindLoads(load, cookpot, pots);

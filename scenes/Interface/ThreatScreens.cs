@@ -66,9 +66,9 @@ public static class ThreatScreens
 
         var endings = Ui.Canvas(ui.Scene, "threatendings", sortOrder: EndingOrder);
         var prison = Ending(endings, "prison", "Locked Up",
-            "You refused the police twice. This time they took you in, and everything in the house with you.");
+            "You refused the police twice. This time they took you in, and everything in the house with you.", EndingPictures.JailCell());
         var evicted = Ending(endings, "evicted", "Evicted",
-            "You refused the rent twice. The landlord changed the locks and put your things on the street.");
+            "You refused the rent twice. The landlord changed the locks and put your things on the street.", EndingPictures.StreetAtNight());
         mc.prison = prison.Owner;
         mc.evicted = evicted.Owner;
 
@@ -118,14 +118,22 @@ public static class ThreatScreens
         return buttons;
     }
 
-    /// <summary>An ending: an opaque screen over everything, with its headline and what happened.</summary>
-    private static Panel Ending(Canvas endings, string name, string headline, string story)
+    /// <summary>
+    /// An ending: an opaque screen over everything with its picture (drawn like the win screen's beach), a band
+    /// with the headline and what happened, and under it the ways to start over (laid on by the saved game's builder).
+    /// </summary>
+    private static Panel Ending(Canvas endings, string name, string headline, string story, Texture picture)
     {
         var screen = Ui.Panel(endings, name, Place.FullScreen, Palette.Night);
-        // The headline stands above the message panels, so it reads at once beside what was taken.
-        Ui.Label(screen, name + "-headline", headline, Place.Centre(0, -400, 1400, 150), 120, Palette.TitleText);
-        // The story goes under the answers: the middle is where the message of what was taken shows.
-        Ui.Label(screen, name + "-story", story, Place.Centre(0, 400, 1300, 150), 46, Palette.TitleText);
+        Ui.Picture(screen, name + "-picture", Place.FullScreen, picture);
+        // The headline at the top, above where the message of what was taken shows; the story under that
+        // message and above the answers, where the player reads it before choosing.
+        var top = Ui.Panel(screen, name + "-band", Place.Centre(0, -425, 1400, 190), new Rgba(10, 12, 20, 190), roundness: 0.2f);
+        top.RaycastTarget = false;
+        Ui.Label(top, name + "-headline", headline, Place.Fill(10), 120, Palette.TitleText);
+        var below = Ui.Panel(screen, name + "-storyband", Place.Centre(0, 112, 1500, 140), new Rgba(10, 12, 20, 190), roundness: 0.2f);
+        below.RaycastTarget = false;
+        Ui.Label(below, name + "-story", story, Place.Fill(8), 46, Palette.TitleText);
         screen.Owner.Hidden();
         return screen;
     }
