@@ -41,6 +41,8 @@ public static class CoreScreens
         Supplies(mc, hud);
         DoorAlert(mc, hud);
         var statistics = Statistics(ui, hud);
+        // Last in the display, so a rising label passes over the supplies and the Stats button, not under them.
+        RisingRewards(mc, hud);
         var resumePlace = MainMenu(ui);
         var tutorialNext = HowToPlay(ui);
         Messages(ui);
@@ -82,8 +84,6 @@ public static class CoreScreens
         mc.addealtxt = Ui.Label(bar, "addealtxt", "", Place.TopLeft(1650, 10, 190, 50), 36, Rgba.Hex("#F2C14E"), TextAlign.Left);
         Ui.Label(bar, "addealhint", "re-roll a deal", Place.TopLeft(1650, 58, 190, 42), 26, Muted, TextAlign.Left);
         mc.lawyerimg = Ui.Picture(bar, "lawyerimg", Place.TopRight(14, 23, 64, 64), HudPictures.Lawyer);
-
-        RisingRewards(mc, hud);
 
         // Under the heat bar, right of its caption: how long until the landlord comes.
         var rent = Ui.Label(bar, "rentclock", "", Place.TopLeft(1030, 72, 270, 34), 26, Muted, TextAlign.Left);
