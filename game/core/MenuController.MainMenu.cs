@@ -6,14 +6,16 @@ public sealed partial class MenuController
     public const string WelcomeMessage =
         "Welcome to Dovrenn: Quillomar. Theres an ounce of Lime Candy on the table. Use the phone to go shopping for bags then drag that ounce to the scale and bag it.";
 
-    /// <summary>A new game: tutorial on, 5 AdCoins, a fresh coin value, an ounce of weed on the table, the house open.</summary>
+    /// <summary>A new game: tutorial on (unless turned off in the options), 5 AdCoins, a fresh coin value, an ounce of weed on the table, the house open.</summary>
     public void StartGame()
     {
-        istutorialactive = true;
+        // On unless the player turned the tutorial off for new games in the options.
+        istutorialactive = new GameOptions(Settings).Tutorial;
         adDeals = 5;
         if (!initialtut)
         {
             ShowMessage(WelcomeMessage);
+            new TutorialHints(Settings).Note(WelcomeMessage);
             initialtut = true;
         }
         experience = 0;

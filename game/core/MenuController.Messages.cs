@@ -28,8 +28,19 @@ public sealed partial class MenuController
         if (!istutorialactive || shownFlag) return false;
         if (onSecondPanel) ShowMessage2(text);
         else ShowMessage(text);
+        new TutorialHints(Settings).Note(text);
         shownFlag = true;
         experience += experienceGained;
         return true;
+    }
+
+    /// <summary>
+    /// The tutorial runs again in this game: every tip not yet due comes back as the player reaches it. The welcome
+    /// belongs to the game's start and is not shown again.
+    /// </summary>
+    public void ReplayTutorial()
+    {
+        istutorialactive = true;
+        phonetut = computertut = safetut = customertut = storagetut = stovetut = saletut = stovetut2 = finaltut = false;
     }
 }

@@ -4,7 +4,8 @@ namespace Quillomar.Game;
 
 /// <summary>
 /// The player's options, kept in the settings store under keys of their own (apart from the saved game's and
-/// the compact game's): three volumes, full screen and the window's size, the interface scale, adverts on or off, the graphics level.
+/// the compact game's): three volumes, full screen and the window's size, the interface scale, adverts on or off, the graphics level,
+/// the tutorial in new games.
 /// A view over the store, so the window host and every scene read the same values. A value the store holds
 /// outside its range (or of no use, such as not a number) is brought into range and written back.
 /// </summary>
@@ -19,9 +20,10 @@ public sealed class GameOptions
     public const string WindowHeightKey = "options.windowheight";
     public const string AdvertsKey = "options.adverts";
     public const string GraphicsKey = "options.graphics";
+    public const string TutorialKey = "options.tutorial";
 
     public static IReadOnlyList<string> AllKeys { get; } =
-        [MasterVolumeKey, MusicVolumeKey, EffectsVolumeKey, InterfaceScaleKey, FullScreenKey, WindowWidthKey, WindowHeightKey, AdvertsKey, GraphicsKey];
+        [MasterVolumeKey, MusicVolumeKey, EffectsVolumeKey, InterfaceScaleKey, FullScreenKey, WindowWidthKey, WindowHeightKey, AdvertsKey, GraphicsKey, TutorialKey];
 
     public const float DefaultVolume = 0.8f;
     public const float DefaultInterfaceScale = 1f;
@@ -54,6 +56,9 @@ public sealed class GameOptions
     }
 
     public bool FullScreen { get => _store.GetInt(FullScreenKey, 0) != 0; set => SetInt(FullScreenKey, value ? 1 : 0); }
+
+    /// <summary>New games start with the tutorial; the game under way is not changed.</summary>
+    public bool Tutorial { get => _store.GetInt(TutorialKey, 1) != 0; set => SetInt(TutorialKey, value ? 1 : 0); }
 
     public bool Adverts { get => _store.GetInt(AdvertsKey, 1) != 0; set => SetInt(AdvertsKey, value ? 1 : 0); }
 
@@ -125,6 +130,7 @@ public sealed class GameOptions
         RepairInt(FullScreenKey, 0, 1, 0, repaired);
         RepairInt(AdvertsKey, 0, 1, 1, repaired);
         RepairInt(GraphicsKey, 0, 2, 0, repaired);
+        RepairInt(TutorialKey, 0, 1, 1, repaired);
         RepairInt(WindowWidthKey, MinWindowWidth, MaxWindowWidth, DefaultWindowWidth, repaired);
         RepairInt(WindowHeightKey, MinWindowHeight, MaxWindowHeight, DefaultWindowHeight, repaired);
         if (repaired.Count > 0) _store.Save();

@@ -35,6 +35,19 @@ public sealed class HousePauseMenu : PauseMenu
         if (!controller.SaveJustFailed) _savedDigest = controller.SavedStateDigest();
     }
 
+    /// <summary>In a game under way the tutorial runs again from its first tip, and the player is back in the game to meet it.</summary>
+    public override void ReplayTutorial()
+    {
+        if (!controller.HasGameStarted)
+        {
+            base.ReplayTutorial();
+            return;
+        }
+        controller.ReplayTutorial();
+        controller.ShowMessage(ReplayInGameText);
+        ResumeGame();
+    }
+
     protected override bool SaveForQuitting()
     {
         saveButton.OnClick.Invoke(this);

@@ -22,14 +22,27 @@ public class PauseMenu : Component
     public SceneObject[] helpPages = [];
     public TextLabel helpPageNumber = null!;
 
+    /// <summary>The how-to-play page that lists the tutorial's messages seen (the last page), its list and its line.</summary>
+    public SceneObject hintsPage = null!;
+    public TextLabel hintsText = null!;
+    public TextLabel hintsStatus = null!;
+
+    /// <summary>Hints shown at once on the hints page; Next and Back step through the rest.</summary>
+    public const int HintsPerPage = 3;
+
+    public const string NoHintsText = "No hints yet. The tutorial's tips are listed here, in order, as you see them.";
+    public const string ReplayInGameText = "The tutorial runs again: its tips come back as you play.";
+    public const string ReplayForNewGamesText = "The tutorial is on for new games.";
+
 
     public OptionSlider masterSlider = null!, musicSlider = null!, effectsSlider = null!, scaleSlider = null!;
     public TextLabel masterValue = null!, musicValue = null!, effectsValue = null!, scaleValue = null!;
-    public TextLabel fullScreenValue = null!, windowSizeValue = null!, advertsValue = null!, graphicsValue = null!;
+    public TextLabel fullScreenValue = null!, windowSizeValue = null!, advertsValue = null!, graphicsValue = null!, tutorialValue = null!;
 
     private GameOptions _options = null!;
     private bool _paused;
     private int _helpPage;
+    private int _hintsFrom;
     private Action? _afterOffer;
     private bool _offerOverGame;
 
@@ -108,21 +121,46 @@ public class PauseMenu : Component
     {
         HideAll();
         _helpPage = 0;
+        _hintsFrom = 0;
+        hintsStatus.Text = "";
         ShowHelpPage();
         helpPanel.SetActive(true);
     }
 
+    /// <summary>The next page; on the hints page, the next hints first.</summary>
     public void HelpNext()
     {
-        if (_helpPage < helpPages.Length - 1) _helpPage++;
+        if (OnHintsPage && _hintsFrom + HintsPerPage < Hints.Seen.Count) _hintsFrom += HintsPerPage;
+        else if (_helpPage < helpPages.Length - 1)
+        {
+            _helpPage++;
+            _hintsFrom = 0;
+        }
         ShowHelpPage();
     }
 
+    /// <summary>The page before; on the hints page, the hints before first.</summary>
     public void HelpPrevious()
     {
-        if (_helpPage > 0) _helpPage--;
+        if (OnHintsPage && _hintsFrom > 0) _hintsFrom = Math.Max(0, _hintsFrom - HintsPerPage);
+        else if (_helpPage > 0) _helpPage--;
         ShowHelpPage();
     }
+
+    /// <summary>
+    /// "Replay tutorial": outside a game, new games start with the tutorial again (its option is turned on); the
+    /// house's menu also runs it again in the game under way.
+    /// </summary>
+    public virtual void ReplayTutorial()
+    {
+        _options.Tutorial = true;
+        ShowOptions();
+        hintsStatus.Text = ReplayForNewGamesText;
+    }
+
+    private bool OnHintsPage => helpPages.Length > 0 && helpPages[_helpPage] == hintsPage;
+
+    private TutorialHints Hints => new(Settings);
 
     public void BackToPauseMenu()
     {
@@ -217,6 +255,12 @@ public class PauseMenu : Component
         ShowOptions();
     }
 
+    public void ToggleTutorial()
+    {
+        _options.Tutorial = !_options.Tutorial;
+        AfterOptionChange();
+    }
+
     public void ResetOptions()
     {
         _options.ResetToDefaults();
@@ -249,6 +293,7 @@ public class PauseMenu : Component
         windowSizeValue.Text = _options.WindowSizeText;
         advertsValue.Text = _options.Adverts ? "On" : "Off";
         graphicsValue.Text = _options.GraphicsText;
+        tutorialValue.Text = _options.Tutorial ? "On in new games" : "Off in new games";
     }
 
     // ---- helpers -----------------------------------------------------------------------------
@@ -265,6 +310,27 @@ public class PauseMenu : Component
     {
         for (int i = 0; i < helpPages.Length; i++) helpPages[i].SetActive(i == _helpPage);
         helpPageNumber.Text = $"Page {Numbers.Integer(_helpPage + 1)} of {Numbers.Integer(helpPages.Length)}";
+        if (OnHintsPage) ShowHints();
+    }
+
+    private void ShowHints()
+    {
+        var seen = Hints.Seen;
+        if (seen.Count == 0)
+        {
+            hintsText.Text = NoHintsText;
+            return;
+        }
+        _hintsFrom = Math.Min(_hintsFrom, (seen.Count - 1) / HintsPerPage * HintsPerPage);
+        int to = Math.Min(seen.Count, _hintsFrom + HintsPerPage);
+        var lines = new System.Text.StringBuilder();
+        for (int i = _hintsFrom; i < to; i++)
+        {
+            if (lines.Length > 0) lines.Append("\n\n");
+            lines.Append(Numbers.Integer(i + 1)).Append(". ").Append(seen[i]);
+        }
+        hintsText.Text = lines.ToString();
+        helpPageNumber.Text = $"Hints {Numbers.Integer(_hintsFrom + 1)}-{Numbers.Integer(to)} of {Numbers.Integer(seen.Count)}";
     }
 
     private void AfterOffer(Action then)

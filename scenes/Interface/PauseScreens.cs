@@ -77,7 +77,7 @@ public static class PauseScreens
     {
         var card = Ui.Card(canvas, "optionspanel", "Options", Place.Centre(0, 0, 1240, 1030), Opaque, 64);
         menu.optionsPanel = card.Owner;
-        var rows = Flow.Column(Place.TopLeft(60, 120, 1120, 76), 14);
+        var rows = Flow.Column(Place.TopLeft(60, 120, 1120, 76), 6);
         (menu.masterSlider, menu.masterValue) = SliderRow(card, menu, rows.Next(), "master", "Master volume", nameof(PauseMenu.MasterVolumeDown), nameof(PauseMenu.MasterVolumeUp));
         (menu.musicSlider, menu.musicValue) = SliderRow(card, menu, rows.Next(), "music", "Music volume", nameof(PauseMenu.MusicVolumeDown), nameof(PauseMenu.MusicVolumeUp));
         (menu.effectsSlider, menu.effectsValue) = SliderRow(card, menu, rows.Next(), "effects", "Effects volume", nameof(PauseMenu.EffectsVolumeDown), nameof(PauseMenu.EffectsVolumeUp));
@@ -86,6 +86,7 @@ public static class PauseScreens
         menu.windowSizeValue = ChoiceRow(card, menu, rows.Next(), "windowsize", "Window size", "Next", nameof(PauseMenu.NextWindowSize));
         menu.advertsValue = ChoiceRow(card, menu, rows.Next(), "adverts", "Adverts", "Switch", nameof(PauseMenu.ToggleAdverts));
         menu.graphicsValue = ChoiceRow(card, menu, rows.Next(), "graphics", "Graphics", "Next", nameof(PauseMenu.NextGraphics));
+        menu.tutorialValue = ChoiceRow(card, menu, rows.Next(), "tutorial", "Tutorial", "Switch", nameof(PauseMenu.ToggleTutorial));
 
         var buttons = Flow.Row(Place.BottomCentre(36, 420, 100) with { Position = new(-225, -36) }, 30);
         Ui.Button(card, "resetoptionsbutton", "Reset To Defaults", buttons.Next(), menu, nameof(PauseMenu.ResetOptions), fontSize: 40);
@@ -122,7 +123,7 @@ public static class PauseScreens
         var card = Ui.Card(canvas, "pausehelppanel", "How To Play", Place.Centre(0, 0, 1560, 900), Opaque, 64);
         menu.helpPanel = card.Owner;
         var all = new List<(string Heading, string Text)>(scenePages) { ("Keys", KeysText) };
-        menu.helpPages = new SceneObject[all.Count];
+        menu.helpPages = new SceneObject[all.Count + 1];
         for (int i = 0; i < all.Count; i++)
         {
             var page = Ui.Group(card, "pausehelppage" + (i + 1), Place.Fill(0));
@@ -130,11 +131,24 @@ public static class PauseScreens
             Ui.Label(page, $"pausehelppage{i + 1}-text", all[i].Text, Place.TopLeft(90, 200, 1380, 540), 38, Palette.TitleText, TextAlign.TopLeft);
             menu.helpPages[i] = page.Owner;
         }
+        HintsPage(menu, card, all.Count);
         menu.helpPageNumber = Ui.Label(card, "pausehelppagenumber", "", Place.TopRight(90, 120, 300, 64), 36, Muted, TextAlign.Right);
         var buttons = Flow.Row(Place.BottomCentre(36, 320, 100) with { Position = new(-350, -36) }, 30);
         Ui.Button(card, "pausehelpprev", "< Back", buttons.Next(), menu, nameof(PauseMenu.HelpPrevious));
         Mark(Ui.Button(card, "pausehelpnext", "Next >", buttons.Next(), menu, nameof(PauseMenu.HelpNext)));
         Ui.Button(card, "pausehelpclose", "Close", buttons.Next(), menu, nameof(PauseMenu.BackToPauseMenu), ButtonFace.Stop);
+    }
+
+    /// <summary>The last page: the tutorial's messages seen, a few at a time, and the button that runs the tutorial again.</summary>
+    private static void HintsPage(PauseMenu menu, Panel card, int index)
+    {
+        var page = Ui.Group(card, "pausehelphints", Place.Fill(0));
+        Ui.Label(page, "pausehelphints-heading", "Hints", Place.TopLeft(90, 120, 300, 64), 50, Palette.Accent, TextAlign.Left);
+        Ui.Button(page, "replaytutorialbutton", "Replay tutorial", Place.TopLeft(400, 114, 420, 76), menu, nameof(PauseMenu.ReplayTutorial), ButtonFace.Small, 38);
+        menu.hintsText = Ui.Label(page, "pausehelphints-text", "", Place.TopLeft(90, 210, 1380, 480), 32, Palette.TitleText, TextAlign.TopLeft);
+        menu.hintsStatus = Ui.Label(page, "pausehelphints-status", "", Place.TopLeft(90, 700, 1380, 50), 32, Palette.Accent, TextAlign.Left);
+        menu.hintsPage = page.Owner;
+        menu.helpPages[index] = page.Owner;
     }
 
     private static void QuitOffer(PauseMenu menu, Canvas canvas)
