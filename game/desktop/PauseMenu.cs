@@ -22,7 +22,7 @@ public class PauseMenu : Component
     public SceneObject[] helpPages = [];
     public TextLabel helpPageNumber = null!;
 
-    /// <summary>The how-to-play page that lists the tutorial's messages seen (the last page), its list and its line.</summary>
+    /// <summary>The how-to-play page that lists the tutorial's messages seen (just before the keys), its list and its line.</summary>
     public SceneObject hintsPage = null!;
     public TextLabel hintsText = null!;
     public TextLabel hintsStatus = null!;
@@ -143,7 +143,11 @@ public class PauseMenu : Component
     public void HelpPrevious()
     {
         if (OnHintsPage && _hintsFrom > 0) _hintsFrom = Math.Max(0, _hintsFrom - HintsPerPage);
-        else if (_helpPage > 0) _helpPage--;
+        else if (_helpPage > 0)
+        {
+            _helpPage--;
+            _hintsFrom = int.MaxValue; // back into the hints: their last few, as read backwards (shown clamped)
+        }
         ShowHelpPage();
     }
 
@@ -318,6 +322,7 @@ public class PauseMenu : Component
         var seen = Hints.Seen;
         if (seen.Count == 0)
         {
+            _hintsFrom = 0;
             hintsText.Text = NoHintsText;
             return;
         }

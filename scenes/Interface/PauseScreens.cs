@@ -122,16 +122,22 @@ public static class PauseScreens
     {
         var card = Ui.Card(canvas, "pausehelppanel", "How To Play", Place.Centre(0, 0, 1560, 900), Opaque, 64);
         menu.helpPanel = card.Owner;
-        var all = new List<(string Heading, string Text)>(scenePages) { ("Keys", KeysText) };
-        menu.helpPages = new SceneObject[all.Count + 1];
+        // The scene's own pages, then the hints seen, then the keys.
+        var all = new List<(string Heading, string Text)>(scenePages) { ("Hints", ""), ("Keys", KeysText) };
+        int hints = all.Count - 2;
+        menu.helpPages = new SceneObject[all.Count];
         for (int i = 0; i < all.Count; i++)
         {
+            if (i == hints)
+            {
+                HintsPage(menu, card, i);
+                continue;
+            }
             var page = Ui.Group(card, "pausehelppage" + (i + 1), Place.Fill(0));
             Ui.Label(page, $"pausehelppage{i + 1}-heading", all[i].Heading, Place.TopLeft(90, 120, 1000, 64), 50, Palette.Accent, TextAlign.Left);
             Ui.Label(page, $"pausehelppage{i + 1}-text", all[i].Text, Place.TopLeft(90, 200, 1380, 540), 38, Palette.TitleText, TextAlign.TopLeft);
             menu.helpPages[i] = page.Owner;
         }
-        HintsPage(menu, card, all.Count);
         menu.helpPageNumber = Ui.Label(card, "pausehelppagenumber", "", Place.TopRight(90, 120, 300, 64), 36, Muted, TextAlign.Right);
         var buttons = Flow.Row(Place.BottomCentre(36, 320, 100) with { Position = new(-350, -36) }, 30);
         Ui.Button(card, "pausehelpprev", "< Back", buttons.Next(), menu, nameof(PauseMenu.HelpPrevious));
@@ -139,7 +145,7 @@ public static class PauseScreens
         Ui.Button(card, "pausehelpclose", "Close", buttons.Next(), menu, nameof(PauseMenu.BackToPauseMenu), ButtonFace.Stop);
     }
 
-    /// <summary>The last page: the tutorial's messages seen, a few at a time, and the button that runs the tutorial again.</summary>
+    /// <summary>The page before the keys: the tutorial's messages seen, a few at a time, and the button that runs the tutorial again.</summary>
     private static void HintsPage(PauseMenu menu, Panel card, int index)
     {
         var page = Ui.Group(card, "pausehelphints", Place.Fill(0));

@@ -16,11 +16,11 @@ public sealed class HintsTests
     private const string StoveTip =
         "If you have that sugar and water go ahead and click the pot to start cooking. Use the messages in the phone to reup on Vanilla Candy.";
 
-    /// <summary>Esc, How To Play, and Next until the hints page (the last page) is up.</summary>
+    /// <summary>Esc, How To Play, and Next until the hints page (the one before the keys) is up.</summary>
     private static void OpenHints(GamePlay game)
     {
         game.Play("key Esc\npress OpenHowToPlay");
-        for (int i = 0; i < game.PauseMenu.helpPages.Length - 1; i++) game.Play("press HelpNext");
+        for (int i = 0; i < game.PauseMenu.helpPages.Length - 2; i++) game.Play("press HelpNext");
         Assert.True(game.PauseMenu.hintsPage.ActiveInHierarchy, "the hints page is up");
     }
 
@@ -73,7 +73,9 @@ public sealed class HintsTests
         game.Play("press HelpNext");
         Assert.Equal("4. four", game.PauseMenu.hintsText.Text);
         Assert.Equal("Hints 4-4 of 4", game.PauseMenu.helpPageNumber.Text);
-        game.Play("press HelpNext"); // the last of the last page: stays
+        game.Play("press HelpNext"); // past the last hints: the keys
+        Assert.False(game.PauseMenu.hintsPage.ActiveInHierarchy);
+        game.Play("press HelpPrevious");
         Assert.Equal("4. four", game.PauseMenu.hintsText.Text);
         game.Play("press HelpPrevious");
         Assert.Equal("1. one\n\n2. two\n\n3. three", game.PauseMenu.hintsText.Text);

@@ -119,16 +119,17 @@ public sealed class PauseMenuTests
         game.Play("""
             key Esc
             press OpenHowToPlay
-            expect PauseMenu.helpPageNumber == "Page 1 of 4"
+            expect PauseMenu.helpPageNumber == "Page 1 of 5"
             press HelpNext
             press HelpNext
             press HelpNext
             press HelpNext
-            expect PauseMenu.helpPageNumber == "Page 4 of 4"
-            expect visible PauseMenu.helpPages[3]
+            press HelpNext
+            expect PauseMenu.helpPageNumber == "Page 5 of 5"
+            expect visible PauseMenu.helpPages[4]
             expect hidden PauseMenu.helpPages[0]
             press HelpPrevious
-            expect PauseMenu.helpPageNumber == "Page 3 of 4"
+            expect PauseMenu.helpPageNumber == "Page 4 of 5"
             """);
         Assert.Contains("F5", Quillomar.Scenes.Interface.PauseScreens.KeysText);
         Assert.Contains("F5", Quillomar.Scenes.Interface.HowToPlayTexts.Page1);

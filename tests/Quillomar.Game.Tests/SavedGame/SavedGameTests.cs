@@ -127,7 +127,8 @@ public sealed class SavedGameTests : IDisposable
         // The compact game's keys share the store: the house's save leaves them as they are.
         foreach (string key in TheController.SaveKeys) store.SetString(key, "compact " + key);
         using var game = new GamePlay(settings: store);
-        game.Play("press StartGame");
+        // The phone's first opening shows its tip, which the hints list keeps at once; that is not the save.
+        game.Play("press StartGame\ntap Phoneobj\ntap Phoneobj");
         store.Calls.Clear();
 
         game.Play(SaveSteps.Save);

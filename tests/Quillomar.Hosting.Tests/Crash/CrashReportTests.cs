@@ -43,12 +43,16 @@ public sealed class CrashReportTests : IDisposable
         return (code, output.ToString(), error.ToString());
     }
 
-    /// <summary>The player's own save, written before the crashing run: money 111.</summary>
+    /// <summary>
+    /// The player's own save, written before the crashing run: money 111. The player has played before, so the
+    /// welcome is among the hints seen already and the new game of the crashing run has nothing of its own to keep.
+    /// </summary>
     private byte[] PlayersSave()
     {
         var store = new SettingsStore(_folder.File("settings.json"), NullLog.Instance);
         store.SetFloat("Moneykey", 111f);
         store.SetFloat("weedkey", 3f);
+        store.SetString("hints.seen", "Welcome to Dovrenn: Quillomar. Theres an ounce of Lime Candy on the table. Use the phone to go shopping for bags then drag that ounce to the scale and bag it.");
         Assert.True(store.Save());
         return File.ReadAllBytes(_folder.File("settings.json"));
     }
