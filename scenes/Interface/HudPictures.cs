@@ -3,7 +3,7 @@ using Quillomar.Engine;
 namespace Quillomar.Scenes.Interface;
 
 /// <summary>
-/// The heads-up display's icons, drawn in code: the cash, the three kinds of bagged product, heat, the lawyer
+/// The heads-up display's icons, drawn in code: the cash, the three kinds of bagged product (each of its own outline), heat, the lawyer
 /// and the door. Each is a small square picture with a transparent ground, made once and shared.
 /// </summary>
 public static class HudPictures
@@ -14,6 +14,7 @@ public static class HudPictures
     private static readonly Rgba Plastic = new(226, 240, 228, 235);
     private static readonly Rgba PlasticEdge = new(150, 170, 155);
     private static readonly Rgba Zip = new(70, 140, 210);
+    private static readonly Rgba Outline = new(40, 44, 56);
 
     /// <summary>A green banknote with a coin in the middle.</summary>
     public static Texture Money { get; } = Draw("hud-money", p =>
@@ -35,22 +36,34 @@ public static class HudPictures
         p.Circle(30, 36, 4, new Rgba(154, 209, 90));
     });
 
-    /// <summary>A bag of Vanilla Candy: white powder.</summary>
-    public static Texture CokeBag { get; } = Bag("hud-coke", p =>
+    /// <summary>
+    /// Vanilla Candy: a heap of white powder on a dark dish, a wide mound where the other two are a square bag
+    /// and upright crystals, so the three are told apart by their outline and not only by their tint.
+    /// </summary>
+    public static Texture CokeBag { get; } = Draw("hud-coke", p =>
     {
-        p.Rect(11, 27, 26, 12, new Rgba(250, 250, 247));
-        p.Circle(24, 28, 9, new Rgba(250, 250, 247));
-        p.Circle(20, 26, 3, new Rgba(226, 226, 222));
+        p.Rect(3, 38, 42, 8, Outline);
+        p.Rect(5, 40, 38, 4, new Rgba(96, 104, 120));
+        p.Triangle(24, 10, 2, 40, 46, 40, Outline);
+        p.Triangle(24, 14, 6, 39, 42, 39, new Rgba(250, 250, 247));
+        p.Circle(24, 30, 6, new Rgba(250, 250, 247));
+        p.Rect(15, 33, 6, 2, new Rgba(214, 214, 210));
     });
 
-    /// <summary>A bag of Rock Candy: a few pale rocks.</summary>
-    public static Texture CrackBag { get; } = Bag("hud-crack", p =>
+    /// <summary>Rock Candy: two upright crystals, diamonds with dark edges.</summary>
+    public static Texture CrackBag { get; } = Draw("hud-crack", p =>
     {
-        p.Rect(13, 28, 9, 9, new Rgba(239, 230, 198));
-        p.Rect(24, 25, 11, 11, new Rgba(217, 203, 160));
-        p.Rect(18, 33, 10, 6, new Rgba(239, 230, 198));
-        p.Rect(26, 27, 4, 3, new Rgba(250, 246, 230));
+        Crystal(p, 16, 26, 13, 20);
+        Crystal(p, 32, 22, 13, 22);
+        p.Triangle(32, 4, 28, 22, 32, 22, new Rgba(255, 252, 238));
     });
+
+    private static void Crystal(Painter p, int cx, int cy, int halfWidth, int halfHeight)
+    {
+        p.Diamond(cx, cy, halfWidth, halfHeight, Outline);
+        p.Diamond(cx, cy, halfWidth - 3, halfHeight - 4, new Rgba(239, 226, 180));
+        p.Triangle(cx, cy - halfHeight + 4, cx - halfWidth + 3, cy, cx, cy, new Rgba(250, 244, 222));
+    }
 
     /// <summary>A flame, for heat.</summary>
     public static Texture Heat { get; } = Draw("hud-heat", p =>
@@ -126,6 +139,13 @@ public static class HudPictures
                     bool negative = d1 < 0 || d2 < 0 || d3 < 0, positive = d1 > 0 || d2 > 0 || d3 > 0;
                     if (!(negative && positive)) Pixels[yy * Size + xx] = colour;
                 }
+        }
+
+        /// <summary>A rhombus standing on its point, as two triangles.</summary>
+        public void Diamond(int cx, int cy, int halfWidth, int halfHeight, Rgba colour)
+        {
+            Triangle(cx, cy - halfHeight, cx - halfWidth, cy, cx + halfWidth, cy, colour);
+            Triangle(cx, cy + halfHeight, cx - halfWidth, cy, cx + halfWidth, cy, colour);
         }
 
         private static int Side(int px, int py, int ax, int ay, int bx, int by) => (px - bx) * (ay - by) - (ax - bx) * (py - by);
