@@ -32,7 +32,10 @@ public sealed class TutorialHints
         }
     }
 
-    /// <summary>Adds the message at the end unless it is listed already, and saves.</summary>
+    /// <summary>
+    /// Adds the message at the end unless it is listed already. It reaches the disk with the store's next save (a
+    /// saved game, a changed option): noting a tip never writes the settings file in the middle of play.
+    /// </summary>
     public void Note(string message)
     {
         var text = message.ReplaceLineEndings(" ").Trim();
@@ -40,6 +43,5 @@ public sealed class TutorialHints
         var seen = Seen;
         if (seen.Contains(text)) return;
         _store.SetString(SeenKey, string.Join(Separator, seen.Append(text)));
-        _store.Save();
     }
 }
