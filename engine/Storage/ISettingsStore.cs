@@ -28,4 +28,12 @@ public interface ISettingsStore
     /// the disk (or the store keeps nothing on disk by design); false when the file on disk is as it was.
     /// </summary>
     bool Save();
+
+    /// <summary>
+    /// Writes only these keys' present values (a key no longer held is taken out) into the file as it was last
+    /// saved or read, through the same safe write: every other value set since then stays in memory only. For a
+    /// few values of the player's own (such as the hints seen) that must outlive a run the player never saves.
+    /// True when they reached the disk, or were there already.
+    /// </summary>
+    bool SaveOnly(IReadOnlyCollection<string> keys);
 }

@@ -31,6 +31,11 @@ public sealed class SettingsStore : ISettingsStore
     private readonly IClock _clock;
     /// <summary>The bytes of the file on disk when this store knows it to be good (it read or wrote them).</summary>
     private byte[]? _goodOnDisk;
+    /// <summary>
+    /// The values the next start would read: those loaded (from the file, or the backup it falls back on) or last
+    /// saved. A save of a few keys writes these with only those keys changed.
+    /// </summary>
+    private readonly Dictionary<string, SettingValue> _durable = new(StringComparer.Ordinal);
     private bool _backupWritten;
     /// <summary>Why this run saves nothing (the file could not be read, or is no file); null when saving is fine.</summary>
     private string? _savingRefused;
@@ -52,6 +57,7 @@ public sealed class SettingsStore : ISettingsStore
         if (_filePath is not null)
         {
             Load();
+            Snapshot(_durable, _values);
         }
     }
 
@@ -168,6 +174,43 @@ public sealed class SettingsStore : ISettingsStore
     /// <summary>The same as <see cref="Save"/>: true when the values reached the disk.</summary>
     public bool TrySave()
     {
+        if (!Write(_values)) return false;
+        Snapshot(_durable, _values);
+        return true;
+    }
+
+    public bool SaveOnly(IReadOnlyCollection<string> keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        if (_filePath is null) return true;
+        var next = new Dictionary<string, SettingValue>(_durable, StringComparer.Ordinal);
+        bool changed = false;
+        foreach (var name in keys)
+        {
+            string key = FileKey(name);
+            if (_values.TryGetValue(key, out var value))
+            {
+                if (next.TryGetValue(key, out var old) && old.Equals(value)) continue;
+                next[key] = value;
+                changed = true;
+            }
+            else changed |= next.Remove(key);
+        }
+        if (!changed) return true;
+        if (!Write(next, string.Join(", ", keys))) return false;
+        Snapshot(_durable, next);
+        return true;
+    }
+
+    private static void Snapshot(Dictionary<string, SettingValue> target, Dictionary<string, SettingValue> source)
+    {
+        target.Clear();
+        foreach (var (key, value) in source) target[key] = value;
+    }
+
+    /// <summary>Writes these values as the file, atomically, the file before kept as the run's backup; failures are logged.</summary>
+    private bool Write(Dictionary<string, SettingValue> values, string? only = null)
+    {
         if (_filePath is null)
         {
             return true;
@@ -182,7 +225,7 @@ public sealed class SettingsStore : ISettingsStore
         byte[] contents;
         try
         {
-            contents = SettingsFileFormat.Write(_values);
+            contents = SettingsFileFormat.Write(values);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or EncoderFallbackException)
         {
@@ -202,7 +245,7 @@ public sealed class SettingsStore : ISettingsStore
             KeepCurrentFileAsBackup();
             AtomicFile.Write(_fs, _filePath, contents);
             _goodOnDisk = contents;
-            _log.Write($"settings: saved {_values.Count} values");
+            _log.Write(only is null ? $"settings: saved {values.Count} values" : $"settings: saved {only} alone ({values.Count} values in the file)");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -34,7 +34,8 @@ public sealed class TutorialHints
 
     /// <summary>
     /// Adds the message at the end unless it is listed already. It reaches the disk with the store's next save (a
-    /// saved game, a changed option): noting a tip never writes the settings file in the middle of play.
+    /// saved game, a changed option) or with <see cref="Keep"/> when the scene is left or the game quits: noting a
+    /// tip never writes the settings file in the middle of play.
     /// </summary>
     public void Note(string message)
     {
@@ -44,4 +45,10 @@ public sealed class TutorialHints
         if (seen.Contains(text)) return;
         _store.SetString(SeenKey, string.Join(Separator, seen.Append(text)));
     }
+
+    /// <summary>
+    /// Puts the hints seen on the disk and nothing else, so a player who never saves keeps them: the saved game and
+    /// whatever else is set but unsaved stay as the player last saved them. Nothing is written when the disk has them.
+    /// </summary>
+    public bool Keep() => _store.SaveOnly([SeenKey]);
 }

@@ -76,7 +76,17 @@ public class PauseMenu : Component
     {
         // Leaving the scene (quit to the title screen) must not leave the next one standing still.
         if (_paused) Time.Scale = 1f;
+        Hints.Keep();
     }
+
+    // The hints seen reach the disk when the player leaves the scene, puts the game away or quits, saved or not;
+    // only their own key is written, never the saved game's.
+    protected override void OnPause(bool paused)
+    {
+        if (paused) Hints.Keep();
+    }
+
+    protected override void OnQuit() => Hints.Keep();
 
     protected override void OnFrame()
     {

@@ -416,6 +416,84 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(_log.Contains("the backup is damaged as well"));
     }
 
+    [Fact]
+    public void Saving_only_some_keys_writes_them_over_the_last_save_and_leaves_every_other_change_in_memory()
+    {
+        var store = Open();
+        store.SetFloat("Moneykey", 100f);
+        store.SetString("hints.seen", "old tip");
+        store.Save();
+        store.SetFloat("Moneykey", 555f);      // a change the player has not saved
+        store.SetString("hints.seen", "old tip\nnew tip");
+        store.SetInt("unsaved", 3);
+
+        Assert.True(store.SaveOnly(["hints.seen"]));
+
+        var back = Open();
+        Assert.Equal(100f, back.GetFloat("Moneykey"));
+        Assert.Equal("old tip\nnew tip", back.GetString("hints.seen"));
+        Assert.False(back.HasKey("unsaved"));
+        Assert.Equal(555f, store.GetFloat("Moneykey")); // still there for the player's own save
+        // That save then writes everything, the hints included.
+        store.Save();
+        Assert.Equal(555f, Open().GetFloat("Moneykey"));
+        Assert.Equal("old tip\nnew tip", Open().GetString("hints.seen"));
+    }
+
+    [Fact]
+    public void Saving_only_keys_the_disk_has_already_writes_nothing_and_a_key_taken_out_goes_from_the_file()
+    {
+        var store = Open();
+        store.SetString("hints.seen", "tip");
+        store.SetFloat("Moneykey", 100f);
+        store.Save();
+        var written = File.GetLastWriteTimeUtc(StorePath);
+        File.SetLastWriteTimeUtc(StorePath, written.AddHours(-1));
+
+        Assert.True(store.SaveOnly(["hints.seen"]));
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(StorePath));
+
+        store.DeleteKey("hints.seen");
+        Assert.True(store.SaveOnly(["hints.seen"]));
+        var back = Open();
+        Assert.False(back.HasKey("hints.seen"));
+        Assert.Equal(100f, back.GetFloat("Moneykey"));
+    }
+
+    [Fact]
+    public void Saving_only_some_keys_after_starting_from_the_backup_keeps_the_backups_values()
+    {
+        var store = Open();
+        store.SetFloat("Moneykey", 100f);
+        store.Save();
+        store.SetFloat("Moneykey", 200f);
+        store.Save();
+        File.Delete(StorePath);
+
+        var reopened = Open();
+        Assert.Equal(100f, reopened.GetFloat("Moneykey"));
+        reopened.SetFloat("Moneykey", 999f);
+        reopened.SetString("hints.seen", "tip");
+        Assert.True(reopened.SaveOnly(["hints.seen"]));
+
+        var back = Open();
+        Assert.Equal(100f, back.GetFloat("Moneykey"));
+        Assert.Equal("tip", back.GetString("hints.seen"));
+    }
+
+    [Fact]
+    public void Saving_only_some_keys_into_a_folder_that_cannot_be_written_says_so_and_keeps_the_values()
+    {
+        string blocked = _folder.File("blocked");
+        File.WriteAllText(blocked, "not a folder");
+        var store = new SettingsStore(Path.Join(blocked, "settings.json"), _log);
+        store.SetString("hints.seen", "tip");
+
+        Assert.False(store.SaveOnly(["hints.seen"]));
+        Assert.Equal("tip", store.GetString("hints.seen"));
+        Assert.True(_log.Contains("save failed"), string.Join("\n", _log.Lines));
+    }
+
     public static TheoryData<string> WaysTheFileGoesMissing => new() { "deleted", "dangling link", "set aside by the run before" };
 
     [Theory]

@@ -1,4 +1,5 @@
 using Quillomar.Engine;
+using Quillomar.Game.Tests.SavedGame;
 using Quillomar.Game.Tests.Support;
 
 namespace Quillomar.Game.Tests.Comforts;
@@ -136,5 +137,48 @@ public sealed class HintsTests
         Assert.Equal("The tutorial is on for new games.", game.PauseMenu.hintsStatus.Text);
         Assert.Equal(1, store.GetInt("options.tutorial", -1));
         Assert.True(game.PauseMenu.IsPaused);
+    }
+
+    /// <summary>The ways a player leaves a game they never saved: the window's close (answered "Quit"), the pause menu's quit to the title, putting the game away (minimised).</summary>
+    public static TheoryData<string> WaysOut => new()
+    {
+        "close\npress QuitWithoutSaving",
+        "key Esc\npress QuitToTitle\npress QuitWithoutSaving",
+        "pause",
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void Hints_seen_in_a_game_never_saved_are_there_after_a_restart_and_the_saved_game_is_not_written(string wayOut)
+    {
+        using var folder = new SaveFolder();
+        using (var game = folder.Start())
+        {
+            FirstSteps(game);
+            game.Play("set MenuController.Money 777");
+            if (wayOut == "pause") game.Runtime.Pause(true);
+            else game.Play(wayOut);
+        }
+
+        var disk = folder.Open();
+        Assert.Equal($"{Welcome}\n{PhoneTip}\n{StoveTip}", disk.GetString("hints.seen"));
+        Assert.False(disk.HasKey("Moneykey"), "the saved game is written only by the player's save");
+        using var again = folder.Start();
+        OpenHints(again);
+        Assert.Equal($"1. {Welcome}\n\n2. {PhoneTip}\n\n3. {StoveTip}", again.PauseMenu.hintsText.Text);
+    }
+
+    [Fact]
+    public void Keeping_the_hints_leaves_a_game_saved_earlier_as_it_was_saved()
+    {
+        using var folder = new SaveFolder();
+        using (var game = folder.Start())
+        {
+            game.Play("press StartGame\nset MenuController.Money 300\nkey F5\nset MenuController.Money 900\npress genericButon\ntap Phone");
+            game.Play("close\npress QuitWithoutSaving");
+        }
+        var disk = folder.Open();
+        Assert.Equal(300f, disk.GetFloat("Moneykey"));
+        Assert.Contains(PhoneTip, disk.GetString("hints.seen"));
     }
 }

@@ -431,5 +431,10 @@ public sealed class SavedGameTests : IDisposable
             Calls.Add("Save");
             return true;
         }
+        public bool SaveOnly(IReadOnlyCollection<string> keys)
+        {
+            Calls.Add("SaveOnly " + string.Join(", ", keys));
+            return true;
+        }
     }
 }
