@@ -219,6 +219,9 @@ public sealed class GameApp : IDisposable
             DataFolder = dataFolder,
             Crash = crash,
         });
+        // The window travels between views; headless runs and play scripts cut, so a press and a tap at once land as they always did.
+        app.Runtime.CameraMoves = options.CameraMoves
+            ?? (options.Headless || options.ScriptPath is not null ? CameraMoves.Cut : CameraMoves.Travel);
         content.Register(app.Runtime.Scenes);
         app.Runtime.Scenes.Loaded += app.LogEmptyReferences;
 

@@ -39,6 +39,12 @@ public sealed record HostOptions
     /// <summary>Play back the session recorded in this file and report where it parts from the recording.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>
+    /// How the camera goes between views; null for the host's way: cuts headless and under a play script, travel in
+    /// the window. <c>--camera-cut</c> asks for cuts; a replay takes the way it was recorded with.
+    /// </summary>
+    public Engine.CameraMoves? CameraMoves { get; init; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 

@@ -56,12 +56,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The camera of the last frame.</summary>
     public Engine.Camera? Camera => _visible.Camera;
 
-    /// <summary>The raylib camera that sees what <paramref name="camera"/> sees (same vertical field of view and aspect as its picking rays).</summary>
+    /// <summary>
+    /// The raylib camera that sees what <paramref name="camera"/> sees (same vertical field of view and aspect as its
+    /// picking rays), from its view pose: on the way to another view, the pose in between.
+    /// </summary>
     public static Camera3D ToRaylib(Engine.Camera camera) => new()
     {
-        Position = camera.Position,
-        Target = camera.Position + camera.Forward,
-        Up = camera.Up,
+        Position = camera.ViewPosition,
+        Target = camera.ViewPosition + camera.ViewForward,
+        Up = camera.ViewUp,
         FovY = camera.FieldOfView,
         Projection = CameraProjection.Perspective,
     };
@@ -85,7 +88,7 @@ internal sealed class SceneRenderer : IDisposable
             _nearPlane = camera.NearClip;
             _farPlane = camera.FarClip;
         }
-        _shapes.SetViewDirection(camera.Forward);
+        _shapes.SetViewDirection(camera.ViewForward);
         var shadowMap = ShadowsOn ? _shadowMap : null;
         if (shadowMap != null) DrawShadowMap(shadowMap, camera);
         Raylib.BeginMode3D(ToRaylib(camera));
@@ -106,7 +109,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
-        if (_visible.Emitters.Count > 0) ParticleDrawer.Draw(_visible.Emitters, camera.Owner.Right, camera.Up);
+        if (_visible.Emitters.Count > 0) ParticleDrawer.Draw(_visible.Emitters, camera.ViewRight, camera.ViewUp);
         Raylib.EndMode3D();
         if (shadowMap != null)
         {
@@ -126,7 +129,7 @@ internal sealed class SceneRenderer : IDisposable
         _shapes.Use(ShapePass.Depth);
         // The ceiling and the walls would put whole rooms in their shadow: the light stands for the lamps inside
         // the room, so only the things in it (below the camera, lower than a wall) cast.
-        float ceiling = camera.Position.Y - 0.5f;
+        float ceiling = camera.ViewPosition.Y - 0.5f;
         foreach (ref readonly var d in _visible.Solid)
             if (CastsShadow(d, ceiling)) _shapes.Draw(d.Shape, d.Size, d.Model, d.Color);
         shadowMap.End(near, far);

@@ -57,7 +57,7 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The light's camera: looking along <paramref name="lightDirection"/> at the room ahead of the player's camera.</summary>
     public static Camera3D LightCamera(Engine.Camera camera, Vector3 lightDirection)
     {
-        var centre = camera.Position + camera.Forward * LookDistance;
+        var centre = camera.ViewPosition + camera.ViewForward * LookDistance;
         return new Camera3D
         {
             Position = centre - lightDirection * LightDistance,

@@ -129,10 +129,10 @@ internal sealed class VisibleSet
     /// </summary>
     private void Cull(Camera camera)
     {
-        _eye = camera.Position;
-        _look = camera.Forward;
-        _right = camera.Owner.Right;
-        _up = camera.Up;
+        _eye = camera.ViewPosition;
+        _look = camera.ViewForward;
+        _right = camera.ViewRight;
+        _up = camera.ViewUp;
         _far = camera.FarClip;
         float halfV = camera.FieldOfView * MathF.PI / 360f;
         float halfH = MathF.Atan(MathF.Tan(halfV) * camera.Aspect);

@@ -34,6 +34,9 @@ public sealed class GameTime
     /// <summary>Seconds of the present frame on the real clock, whatever <see cref="Scale"/> is.</summary>
     public float UnscaledDeltaTime { get; internal set; }
 
+    /// <summary>Seconds on the real clock since start: the sum of the frames' unscaled times.</summary>
+    public double UnscaledTime { get; internal set; }
+
     /// <summary>Seconds between frames are capped so a stall does not run hundreds of physics steps.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 }

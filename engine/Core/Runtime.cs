@@ -90,12 +90,14 @@ public sealed partial class Runtime
         {
             Time.FrameCount++;
             Time.UnscaledDeltaTime = deltaTime;
+            Time.UnscaledTime += deltaTime;
             deltaTime *= Time.Scale;
             Time.FrameDeltaTime = deltaTime;
             Time.DeltaTime = deltaTime;
             Time.TimeAsDouble += deltaTime;
 
             Ui.ProcessPointer(Input);
+            Input.SettleHousePointer(holdHousePresses: IsCameraTravelling());
             RunFirstFrameCalls();
 
             _accumulator += deltaTime;

@@ -15,6 +15,10 @@ public enum Key
 /// The primary pointer and the keys for this frame. The host (window or script) writes the raw state
 /// before each frame; a press that lands on a user-interface element is consumed there, and then the
 /// house sees neither the press nor the hold that follows it.
+/// While the camera's picture travels to another view, a press into the house is held: the house sees it go
+/// down at the point it was made on the frame the picture arrives (and go up on the next, if the player has let
+/// go meanwhile; a press still held goes on as a hold). A newer press replaces a held one, and a press on the
+/// user interface drops it: the player has moved on. Interface buttons work throughout.
 /// Screen positions are in pixels, origin top left, y down.
 /// </summary>
 public sealed class InputState
@@ -23,17 +27,34 @@ public sealed class InputState
     private readonly HashSet<Key> _pressed = new();
     private bool _rawDown, _rawHeld, _rawUp;
     private bool _pressOnUi;
+    private Vector2 _position;
 
-    public Vector2 PointerPosition { get; private set; }
+    // A press held back while the picture travels, and its delivery once it has arrived.
+    private bool _pressHeldBack, _tapWaiting, _tapNow, _tapUpNow, _tapUpNext;
+    private Vector2 _tapAt;
+
+    /// <summary>
+    /// Where the pointer is, as the house sees it: on the frame a held press is let through, the point it was
+    /// made at.
+    /// </summary>
+    public Vector2 PointerPosition => _tapNow ? _tapAt : _position;
+
+    /// <summary>Where the pointer is, as the host wrote it (the user interface and recordings read this).</summary>
+    public Vector2 RawPointerPosition => _position;
 
     /// <summary>The pointer went down this frame, and not onto the user interface.</summary>
-    public bool PointerWentDown => _rawDown && !_pressOnUi;
+    public bool PointerWentDown => _tapNow || (_rawDown && HouseSeesPress);
 
     /// <summary>The pointer is held, by a press that did not start on the user interface.</summary>
-    public bool PointerHeld => _rawHeld && !_pressOnUi;
+    public bool PointerHeld => _tapNow || (_rawHeld && HouseSeesPress);
 
     /// <summary>The pointer went up this frame, ending a press that did not start on the user interface.</summary>
-    public bool PointerWentUp => _rawUp && !_pressOnUi;
+    public bool PointerWentUp => _tapUpNow || (!_tapNow && _rawUp && HouseSeesPress);
+
+    private bool HouseSeesPress => !_pressOnUi && !_pressHeldBack;
+
+    /// <summary>A press into the house is waiting for the camera's picture to arrive.</summary>
+    public bool IsTapHeld => _tapWaiting;
 
     /// <summary>The raw state, as the user interface sees it.</summary>
     public bool RawPointerWentDown => _rawDown;
@@ -61,13 +82,41 @@ public sealed class InputState
     /// <summary>Writes this frame's pointer: where it is and whether the button is down.</summary>
     public void SetPointer(Vector2 position, bool buttonDown)
     {
-        PointerPosition = position;
+        _position = position;
         bool wasHeld = _rawHeld;
-        if (_rawUp) _pressOnUi = false; // the press ended last frame
+        if (_rawUp) _pressOnUi = _pressHeldBack = false; // the press ended last frame
         _rawDown = buttonDown && !wasHeld;
         _rawUp = !buttonDown && wasHeld;
         _rawHeld = buttonDown;
-        if (_rawDown) _pressOnUi = false;
+        if (_rawDown) _pressOnUi = _pressHeldBack = false;
+    }
+
+    /// <summary>
+    /// After the user interface took its part of the frame's pointer: holds a new press into the house while the
+    /// camera's picture travels, and lets a held one through once it has arrived.
+    /// </summary>
+    internal void SettleHousePointer(bool holdHousePresses)
+    {
+        if (_tapUpNext)
+        {
+            _tapUpNext = false;
+            _tapUpNow = true;
+        }
+        if (_rawDown)
+        {
+            _tapWaiting = false;
+            if (holdHousePresses && !_pressOnUi)
+            {
+                _pressHeldBack = _tapWaiting = true;
+                _tapAt = _position;
+            }
+        }
+        if (holdHousePresses || !_tapWaiting) return;
+        _tapWaiting = false;
+        _tapNow = true;
+        // Still held: from the next frame the house sees that hold and its release. Let go: it sees the release next frame.
+        if (_pressHeldBack && _rawHeld && !_rawUp) _pressHeldBack = false;
+        else _tapUpNext = true;
     }
 
     /// <summary>Writes this frame's keys: those held now. Keys newly held count as pressed this frame.</summary>
@@ -81,7 +130,12 @@ public sealed class InputState
         _held.UnionWith(now);
     }
 
-    internal void ClearFrameKeys() => _pressed.Clear();
+    /// <summary>The end of a frame: this frame's presses, and a held press let through, are over.</summary>
+    internal void ClearFrameKeys()
+    {
+        _pressed.Clear();
+        _tapNow = _tapUpNow = false;
+    }
 
     /// <summary>The user interface took this press: the house does not see it.</summary>
     internal void ConsumePress() => _pressOnUi = true;

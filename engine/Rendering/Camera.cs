@@ -13,7 +13,7 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 /// runtime's screen, origin top left, y down. The window's renderer uses the same numbers, so picking
 /// headless and in the window agree.
 /// </summary>
-public sealed class Camera : Component
+public sealed partial class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 

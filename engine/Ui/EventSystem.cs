@@ -117,7 +117,7 @@ public sealed class EventSystem
     internal void ProcessPointer(InputState input)
     {
         Rebuild();
-        var position = input.PointerPosition;
+        var position = input.RawPointerPosition;
         var hit = HitTestBuilt(position);
         HoveredElement = hit;
         var buttonUnder = hit != null ? ButtonFor(hit) : null;

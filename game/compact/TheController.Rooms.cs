@@ -2,7 +2,8 @@ using Quillomar.Engine;
 
 namespace Quillomar.Game;
 
-// The room buttons: each puts the camera at its room's anchor and leaves exactly that room's canvas enabled.
+// The room buttons: each puts the camera at its room's anchor (in the window the picture travels there) and leaves
+// exactly that room's canvas enabled.
 public sealed partial class TheController
 {
     public void Couch() => GoTo(couch, couchc);
@@ -21,7 +22,8 @@ public sealed partial class TheController
     private void GoTo(SceneObject anchor, Canvas room)
     {
         CustomerWaitsWhileAway();
-        MoveCameraTo(anchor);
+        if (cam.GetComponent<Camera>() is { } camera) camera.MoveTo(anchor.Position, anchor.Rotation);
+        else MoveCameraTo(anchor);
         couchc.Enabled = room == couchc;
         stovec.Enabled = room == stovec;
         tablec.Enabled = room == tablec;

@@ -248,7 +248,7 @@ public sealed class MessagePlacement : Component
 
         if (withHand && Input.RawPointerHeld)
         {
-            var p = Input.PointerPosition;
+            var p = Input.RawPointerPosition;
             float reach = HandReach * scale;
             Add(new UiRect(p.X - reach, p.Y - reach, 2 * reach, 2 * reach), HandWeight);
         }

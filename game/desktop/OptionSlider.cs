@@ -59,7 +59,7 @@ public sealed class OptionSlider : Component
             _dragging = false;
             return;
         }
-        FollowPointer(Input.PointerPosition.X);
+        FollowPointer(Input.RawPointerPosition.X);
     }
 
     private void FollowPointer(float x)

@@ -39,7 +39,8 @@ public sealed class HoverGlow : Component
     {
         if (Runtime.Ui.IsPointerOverUi) return null;
         var camera = Camera.Main(Runtime);
-        if (camera == null) return null;
+        // On the way to another view nothing can be acted on yet (taps wait for the picture to arrive).
+        if (camera == null || camera.IsTravelling) return null;
         if (!Physics.Raycast(camera.ScreenPointToRay(Input.PointerPosition), out var hit, Reach, Layers.DefaultRaycastMask)) return null;
         if (hit.Rigidbody is { IsKinematic: false } body) return body.Owner;
         return IsTappable(hit.Object.Tag) ? hit.Object : null;

@@ -3,7 +3,8 @@ using Quillomar.Engine;
 namespace Quillomar.Game;
 
 // The five views of the house. A room button moves the camera to its view anchor and shows that view's controls;
-// every move closes the radio screen and rewrites the statistics.
+// every move closes the radio screen and rewrites the statistics. The camera's object (what the game and its taps
+// see) takes the anchor's pose at once; in the window the picture travels there, and taps wait for it.
 public sealed partial class MenuController
 {
     private const string StorageTip = "The computer can be used for various things and the safe can store money to get you out of here. ";
@@ -78,6 +79,11 @@ public sealed partial class MenuController
 
     private void MoveCameraTo(SceneObject anchor)
     {
+        if (cam.GetComponent<Camera>() is { } camera)
+        {
+            camera.MoveTo(anchor.Position, anchor.Rotation);
+            return;
+        }
         cam.Position = anchor.Position;
         cam.Rotation = anchor.Rotation;
     }

@@ -15,7 +15,7 @@ public sealed record ParsedCommandLine(HostOptions? Options, string? Error)
 /// </summary>
 public static class CommandLineParser
 {
-    private static readonly string[] Flags = ["--help", "--version", "--verbose", "--no-ads", "--headless"];
+    private static readonly string[] Flags = ["--help", "--version", "--verbose", "--no-ads", "--headless", "--camera-cut"];
     private static readonly string[] Valued = ["--scene", "--seed", "--data-dir", "--frames", "--screenshot", "--script", "--view", "--record", "--replay"];
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
@@ -56,6 +56,7 @@ public static class CommandLineParser
                     "--version" => options with { ShowVersion = true },
                     "--verbose" => options with { Verbose = true },
                     "--no-ads" => options with { NoAds = true },
+                    "--camera-cut" => options with { CameraMoves = Engine.CameraMoves.Cut },
                     _ => options with { Headless = true },
                 };
                 continue;

@@ -20,6 +20,8 @@ public static class Usage
                               else ~/.local/share/quillomar; with --headless and no --data-dir nothing is saved)
           --verbose           also write the development log to standard error
           --no-ads            no adverts
+          --camera-cut        the camera cuts from view to view (in the window it travels, unless a play
+                              script runs; headless it always cuts)
           --frames N          stop after N frames
           --screenshot PATH   write the last frame to PATH as PNG before stopping (window only)
           --headless          run without a window, at 60 frames per game second; needs --frames, --script
@@ -48,6 +50,7 @@ public static class Usage
                             veils the whole window)
           expect scene == NAME | print REF | ads ready|notready|nocontent|normal | random V ...
           screenshot FILE | key NAME [SECONDS] (press, or hold that long: Esc, Enter, Space, P, F5, 1 ...)
+          camera travel|cut (how the camera goes between views from now on; scripts start with cut)
           close (the window's close button: a game with unsaved changes asks first)
           crash (a fault in the host on purpose: tries the crash report and the emergency save)
         REF: Type.field, Type.field[i], Type.field.Type2.field2, or PATH.Type.field (PhoneShopCanvas/buy.Button.Interactable)

@@ -19,6 +19,8 @@ public sealed record SessionHeader
     /// <summary>The settings document the game started from (its saves and options); null for none.</summary>
     public byte[]? Settings { get; init; }
     public int DigestEvery { get; init; } = SessionFile.DefaultDigestEvery;
+    /// <summary>How the camera went between views (held taps land later with travel); sessions from before it was kept cut.</summary>
+    public CameraMoves CameraMoves { get; init; } = CameraMoves.Cut;
 }
 
 /// <summary>One frame's input as the game saw it: its length, the pointer, the keys held and pressed, the screen.</summary>
@@ -66,6 +68,7 @@ public static class SessionFile
         w.WriteLine("clock " + h.ClockUtc.Ticks.ToString(i) + " " + ((long)h.LocalOffset.TotalMinutes).ToString(i));
         w.WriteLine("settings " + (h.Settings is null ? "-" : Convert.ToBase64String(h.Settings)));
         w.WriteLine("digest-every " + h.DigestEvery.ToString(i));
+        w.WriteLine("camera " + (h.CameraMoves == CameraMoves.Travel ? "travel" : "cut"));
     }
 
     public static string FrameLine(RecordedFrame f)
@@ -178,6 +181,10 @@ public static class SessionFile
                 case "digest-every":
                     if (!int.TryParse(rest, NumberStyles.None, i, out int every) || every < 1) why = "digest-every is not a whole number of frames";
                     else header = header with { DigestEvery = every };
+                    break;
+                case "camera":
+                    if (rest is not ("travel" or "cut")) why = "camera must be travel or cut";
+                    else header = header with { CameraMoves = rest == "travel" ? CameraMoves.Travel : CameraMoves.Cut };
                     break;
                 case "f":
                     if (ReadFrame(rest, out var frame) is { } bad) why = bad;

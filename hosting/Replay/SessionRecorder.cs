@@ -66,6 +66,7 @@ public sealed class SessionRecorder : IDisposable
                 ClockUtc = clock.UtcNow,
                 LocalOffset = clock.Now - clock.UtcNow,
                 Settings = (app.Settings as SettingsStore)?.ExportDocument(),
+                CameraMoves = app.Runtime.CameraMoves,
             };
             SessionFile.WriteHeader(writer, header);
             writer.Flush();
@@ -85,7 +86,7 @@ public sealed class SessionRecorder : IDisposable
     {
         if (_finished) return;
         var input = _runtime.Input;
-        var frame = new RecordedFrame(deltaTime, input.PointerPosition, input.RawPointerHeld, input.HeldKeys(), input.PressedKeys(),
+        var frame = new RecordedFrame(deltaTime, input.RawPointerPosition, input.RawPointerHeld, input.HeldKeys(), input.PressedKeys(),
             _runtime.ScreenWidth, _runtime.ScreenHeight);
         if (_frames > 0 && frame.SameInputAs(_last)) _repeats++;
         else

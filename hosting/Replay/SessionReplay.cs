@@ -21,7 +21,7 @@ public static class SessionReplay
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(given);
         var h = session.Header;
-        var options = given with { Seed = h.Seed, Scene = h.Scene, View = h.View, NoAds = !h.Adverts, RecordPath = null };
+        var options = given with { Seed = h.Seed, Scene = h.Scene, View = h.View, NoAds = !h.Adverts, CameraMoves = h.CameraMoves, RecordPath = null };
         var log = parts?.Log;
         ISettingsStore settings;
         if (h.Settings is { } document)

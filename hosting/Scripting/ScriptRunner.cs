@@ -72,7 +72,7 @@ public sealed class ScriptRunner
             try
             {
                 outcome = Execute(line.Words);
-                if (outcome.Kind == OutcomeKind.None && line.Words[0] is "set" or "random" or "ads" or "scene") _driver.NoteScriptLine(line.Text);
+                if (outcome.Kind == OutcomeKind.None && line.Words[0] is "set" or "random" or "ads" or "scene" or "camera") _driver.NoteScriptLine(line.Text);
             }
             // The crash command's fault is the host's: it leaves the script for the crash path.
             catch (Exception e) when (e is not OutOfMemoryException and not Crash.DeliberateFaultException)
@@ -145,6 +145,7 @@ public sealed class ScriptRunner
             "screenshot" => Arity(w, 2, "screenshot PATH") ?? Screenshot(w[1]),
             "key" => w.Count is 2 or 3 ? Key(w) : Outcome.Fail("usage: key NAME [SECONDS]"),
             "close" => Arity(w, 1, "close") ?? CloseWindow(),
+            "camera" => Arity(w, 2, "camera travel|cut") ?? CameraMoves(w[1]),
             _ => Outcome.Fail($"unknown command '{command}'"),
         };
     }
@@ -154,6 +155,17 @@ public sealed class ScriptRunner
         if (w.Count == count) return null;
         if (w.Count > count) return Outcome.Fail($"too many words (usage: {usage}; put a value with blanks in double quotes)");
         return Outcome.Fail($"usage: {usage}");
+    }
+
+    /// <summary>How the camera goes between views from now on: a cut (every script starts so) or the window's travel.</summary>
+    private Outcome CameraMoves(string how)
+    {
+        switch (how)
+        {
+            case "travel": Runtime.CameraMoves = Engine.CameraMoves.Travel; return Outcome.None;
+            case "cut": Runtime.CameraMoves = Engine.CameraMoves.Cut; return Outcome.None;
+            default: return Outcome.Fail($"'{how}' is not a way of moving the camera (camera travel|cut)");
+        }
     }
 
     private Outcome LoadScene(string name)

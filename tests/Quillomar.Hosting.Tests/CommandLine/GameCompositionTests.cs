@@ -59,6 +59,23 @@ public class GameCompositionTests
         Assert.Equal(1.0, (app.Runtime.Services.Clock.UtcNow - start).TotalSeconds, 3);
     }
 
+    [Theory]
+    // the command line, how the camera goes between views
+    [InlineData(new string[0], "Travel")]
+    [InlineData(new[] { "--camera-cut" }, "Cut")]
+    [InlineData(new[] { "--script", "play.txt" }, "Cut")]
+    [InlineData(new[] { "--headless", "--frames", "3" }, "Cut")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--camera-cut" }, "Cut")]
+    public void The_window_travels_between_views_and_headless_runs_and_play_scripts_cut(string[] args, string moves)
+    {
+        var parsed = Quillomar.Hosting.CommandLine.CommandLineParser.Parse(args);
+        Assert.True(parsed.IsValid, parsed.Error);
+
+        using var app = Create(parsed.Options!);
+
+        Assert.Equal(moves, app.Runtime.CameraMoves.ToString());
+    }
+
     [Fact]
     public void A_window_run_gets_a_sound_slot_the_window_host_connects()
     {

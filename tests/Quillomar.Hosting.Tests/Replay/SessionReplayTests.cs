@@ -35,10 +35,10 @@ public sealed class SessionReplayTests : IDisposable
         wait 20
         """;
 
-    private string Record(string script, int seed = 7)
+    private string Record(string script, int seed = 7, CameraMoves? camera = null)
     {
         string path = Path.Combine(_folder, $"session-{Guid.NewGuid():N}.txt");
-        using var app = GameApp.TryCreate(new HostOptions { Headless = true, Seed = seed, RecordPath = path },
+        using var app = GameApp.TryCreate(new HostOptions { Headless = true, Seed = seed, RecordPath = path, CameraMoves = camera },
                             new GameAppParts { Log = new MemoryLog() }, out string error)
                         ?? throw new InvalidOperationException(error);
         app.Script = PlayScript.FromText(script);
@@ -77,6 +77,54 @@ public sealed class SessionReplayTests : IDisposable
 
         Assert.True(code == 0, output);
         Assert.Contains($"replay matched: {lines[^1]["end ".Length..]} frames, {digests} digests", output, StringComparison.Ordinal);
+    }
+
+    // From the stove to the table, dragging the ounce at once: with travel the press waits for the picture, so the
+    // ounce is taken up later and moves otherwise.
+    private const string TapOnTheWay = """
+        press LoadMainScene
+        frames 2
+        press StartGame
+        press genericButon
+        set MenuController.istutorialactive false
+        press StoveButton
+        wait 1
+        press TableButton
+        drag weedobje to Thescale
+        wait 2
+        """;
+
+    [Theory]
+    // recorded with, as the session's header says it
+    [InlineData(CameraMoves.Travel, "camera travel")]
+    [InlineData(CameraMoves.Cut, "camera cut")]
+    public void A_session_replays_with_the_camera_moves_it_was_recorded_with(CameraMoves recordedWith, string headerLine)
+    {
+        string path = Record(TapOnTheWay, camera: recordedWith);
+        Assert.Contains(headerLine, File.ReadAllLines(path));
+
+        var (code, output) = Replay(path);
+        Assert.True(code == 0, output);
+
+        // Played the other way, the press lands on another frame, and the replay says the game parted from it.
+        string other = recordedWith == CameraMoves.Travel ? "camera cut" : "camera travel";
+        File.WriteAllLines(path, File.ReadAllLines(path).Select(l => l == headerLine ? other : l));
+        (code, output) = Replay(path);
+        Assert.True(code == 1, output);
+        Assert.Contains("replay diverged at frame", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_that_asks_for_travel_is_kept_in_the_session_and_replayed()
+    {
+        string path = Record("camera travel\n" + TapOnTheWay);
+        var lines = File.ReadAllLines(path);
+        Assert.Contains("camera cut", lines);
+        Assert.Contains("e script camera travel", lines);
+
+        var (code, output) = Replay(path);
+
+        Assert.True(code == 0, output);
     }
 
     [Fact]
@@ -153,6 +201,7 @@ public sealed class SessionReplayTests : IDisposable
     [InlineData("quillomar session 1\nf 7fc00000 1 2 0 1280 720\n", "session line 2: a frame's time or pointer is not a finite number")]
     [InlineData("quillomar session 1\nr 5\n", "session line 2: a repeat needs a frame before it and a count")]
     [InlineData("quillomar session 1\ne run /bin/sh\n", "session line 2: unknown event 'run'")]
+    [InlineData("quillomar session 1\ncamera zoom\n", "session line 2: camera must be travel or cut")]
     [InlineData("quillomar session 1\nf 3c888889 1 2 0 1280 720\nend 2\n", "session line 3: the end names 2 frames, the file holds 1")]
     [InlineData("quillomar session 1\nend 0\nf 3c888889 1 2 0 1280 720\n", "session line 3: text after the end")]
     public void A_file_that_is_not_a_session_is_refused_with_its_line(string text, string said)
