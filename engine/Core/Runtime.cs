@@ -26,9 +26,8 @@ public sealed partial class Runtime
     public SoundMix Sound { get; } = new();
 
     /// <summary>
-    /// The player's interface scale, 0.8 to 1: multiplies the scale at which canvases are laid out against the
-    /// screen. At 1 the reference layout just fits the screen, so a larger scale would cut it off at the edges;
-    /// a smaller one shows more of the house around the panels.
+    /// The interface scale chosen, 0.8 to 1.5: multiplies <see cref="InterfaceBaseScale"/>. Where the window has no
+    /// room for it, <see cref="InterfaceFit"/> draws the interface at the largest scale that fits.
     /// </summary>
     public float InterfaceScale
     {
@@ -37,7 +36,26 @@ public sealed partial class Runtime
     }
     private float _interfaceScale = 1f;
     public const float MinInterfaceScale = 0.8f;
-    public const float MaxInterfaceScale = 1f;
+    public const float MaxInterfaceScale = 1.5f;
+
+    /// <summary>
+    /// Screen pixels to the reference pixel at an interface scale of 1; 0 (the default) for the scale at which the
+    /// reference layout just fills the screen, whatever its size. A fixed value gives the interface one size on
+    /// every window large enough for it, and a larger window room for a larger scale.
+    /// </summary>
+    public float InterfaceBaseScale
+    {
+        get => _interfaceBaseScale;
+        set => _interfaceBaseScale = float.IsFinite(value) && value > 0 ? value : 0f;
+    }
+    private float _interfaceBaseScale;
+
+    /// <summary>The scale the interface is drawn at in this window: the chosen one, or the largest that fits.</summary>
+    public InterfaceFit InterfaceFit => _interfaceFit ??= new InterfaceFit(this);
+    private InterfaceFit? _interfaceFit;
+
+    /// <summary>Counts the scenes coming and going, so what is measured over every screen knows when to measure again.</summary>
+    internal int SceneGeneration { get; private set; }
 
     public Runtime(EngineServices services)
     {
@@ -265,6 +283,7 @@ public sealed partial class Runtime
     internal void MakeLive(Scene scene)
     {
         scene.IsLive = true;
+        SceneGeneration++;
         foreach (var o in scene.AllObjects())
             foreach (var c in o.Components)
                 if (!c.Created) Enqueue(c);
@@ -371,6 +390,7 @@ public sealed partial class Runtime
         _scenes.Remove(KeptScene);
         _scenes.Add(scene);
         _scenes.Add(KeptScene);
+        SceneGeneration++;
     }
 
     /// <summary>Destroys every loaded scene but the kept objects, at once.</summary>
@@ -387,6 +407,7 @@ public sealed partial class Runtime
                 foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
             _scenes.Remove(scene);
         }
+        SceneGeneration++;
         _destroyQueue.RemoveAll(static o => o.IsDestroyed);
         CompactLists();
     }
@@ -395,6 +416,7 @@ public sealed partial class Runtime
     internal void Discard(Scene scene)
     {
         scene.IsLive = false;
+        SceneGeneration++;
         while (scene.Roots.Count > 0)
             foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
         _destroyQueue.RemoveAll(static o => o.IsDestroyed);

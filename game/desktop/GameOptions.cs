@@ -27,6 +27,13 @@ public sealed class GameOptions
 
     public const float DefaultVolume = 0.8f;
     public const float DefaultInterfaceScale = 1f;
+
+    /// <summary>
+    /// What 100 % of the interface scale is: the size the interface has filling the game's first window, 1280x720
+    /// (two thirds of a screen pixel to the reference pixel). A larger window shows it at that size with more of the
+    /// house around it, and has room for up to 150 %: at 1920x1080 that is the reference layout filling the window.
+    /// </summary>
+    public const float InterfaceBaseScale = 1280f / 1920f;
     public const int DefaultWindowWidth = 1280;
     public const int DefaultWindowHeight = 720;
     public const int MinWindowWidth = 640;
@@ -152,6 +159,7 @@ public sealed class GameOptions
         runtime.Sound.Master = MasterVolume;
         runtime.Sound.Music = MusicVolume;
         runtime.Sound.Effects = EffectsVolume;
+        runtime.InterfaceBaseScale = InterfaceBaseScale;
         runtime.InterfaceScale = InterfaceScale;
         if (runtime.Services.Ads is LocalAdvertisingClient ads) ads.PlayerWantsAdverts = Adverts;
     }

@@ -10,7 +10,7 @@ namespace Quillomar.Game;
 /// before a game with changes since the last save is closed.
 /// </summary>
 [OneInPlay(OneInPlayRoles.PauseMenu)]
-public class PauseMenu : Component
+public partial class PauseMenu : Component
 {
     public const string OfferText = "You have changes since your last save. Save before you quit?";
 
@@ -91,6 +91,7 @@ public class PauseMenu : Component
     protected override void OnFrame()
     {
         if (Input.WasKeyPressed(Key.Escape)) Escape();
+        if (optionsPanel.ActiveSelf) ShowScaleNote();
     }
 
     /// <summary>Esc: opens the menu; in it, goes back one step (from a page to the menu, from the menu to the game).</summary>
@@ -281,7 +282,7 @@ public class PauseMenu : Component
         AfterOptionChange();
     }
 
-    // The interface scale's slider runs from 80 % to 100 %; its buttons step 5 %.
+    // The interface scale's slider runs from 80 % to 150 %; its buttons step 5 %.
     private const float ScaleRange = Runtime.MaxInterfaceScale - Runtime.MinInterfaceScale;
     private const float ScaleStepOnSlider = 0.05f / ScaleRange;
     private static float ScaleFromSlider(float v) => MathF.Round((Runtime.MinInterfaceScale + v * ScaleRange) * 100f) / 100f;
@@ -303,6 +304,7 @@ public class PauseMenu : Component
         musicValue.Text = GameOptions.Percent(_options.MusicVolume);
         effectsValue.Text = GameOptions.Percent(_options.EffectsVolume);
         scaleValue.Text = GameOptions.Percent(_options.InterfaceScale);
+        ShowScaleNote();
         fullScreenValue.Text = _options.FullScreen ? "On" : "Off";
         windowSizeValue.Text = _options.WindowSizeText;
         advertsValue.Text = _options.Adverts ? "On" : "Off";

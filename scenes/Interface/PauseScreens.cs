@@ -9,7 +9,7 @@ namespace Quillomar.Scenes.Interface;
 /// the keyboard's component, on an object of their own. Drawn over everything the scene has; centred cards on
 /// the 1920x1080 reference canvas, each well inside it so nothing is cut at any shape of window.
 /// </summary>
-public static class PauseScreens
+public static partial class PauseScreens
 {
     /// <summary>Above every screen of every scene (the compact game's own screens reach 90).</summary>
     public const int PauseOrder = 100;
@@ -87,6 +87,7 @@ public static class PauseScreens
         menu.advertsValue = ChoiceRow(card, menu, rows.Next(), "adverts", "Adverts", "Switch", nameof(PauseMenu.ToggleAdverts));
         menu.graphicsValue = ChoiceRow(card, menu, rows.Next(), "graphics", "Graphics", "Next", nameof(PauseMenu.NextGraphics));
         menu.tutorialValue = ChoiceRow(card, menu, rows.Next(), "tutorial", "Tutorial", "Switch", nameof(PauseMenu.ToggleTutorial));
+        menu.scaleNote = ScaleNote(card);
 
         var buttons = Flow.Row(Place.BottomCentre(36, 420, 100) with { Position = new(-225, -36) }, 30);
         Ui.Button(card, "resetoptionsbutton", "Reset To Defaults", buttons.Next(), menu, nameof(PauseMenu.ResetOptions), fontSize: 40);

@@ -110,9 +110,9 @@ public sealed class OptionsTests : IDisposable
         using var game = new GamePlay();
         float at100 = UiLayout.Scale(game.Runtime);
         game.Play("key Esc\npress OpenOptions");
-        Press(game, nameof(PauseMenu.InterfaceScaleUp), 3);
-        Assert.Equal(1f, game.Runtime.InterfaceScale, 3); // no higher than 100 %: the layout just fits
-        Press(game, nameof(PauseMenu.InterfaceScaleDown), 6);
+        Press(game, nameof(PauseMenu.InterfaceScaleUp), 15);
+        Assert.Equal(1.5f, game.Runtime.InterfaceScale, 3); // no higher than 150 %
+        Press(game, nameof(PauseMenu.InterfaceScaleDown), 20);
         Assert.Equal(0.8f, game.Runtime.InterfaceScale, 3); // no lower than 80 %
         Assert.Equal(at100 * 0.8f, UiLayout.Scale(game.Runtime), 3);
 

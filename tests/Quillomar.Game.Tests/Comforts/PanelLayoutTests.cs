@@ -11,9 +11,11 @@ namespace Quillomar.Game.Tests.Comforts;
 /// </summary>
 public sealed class PanelLayoutTests
 {
-    public static TheoryData<int, int> Screens => new()
+    public static TheoryData<int, int, int> Screens => new()
     {
-        { 1280, 720 }, { 1920, 1080 }, { 2560, 1440 }, { 1024, 768 }, { 2520, 1080 },
+        { 1280, 720, 100 }, { 1920, 1080, 100 }, { 2560, 1440, 100 }, { 1024, 768, 100 }, { 2520, 1080, 100 },
+        // Interface scales up to 150 % (the largest that fits where the window has no room for the one chosen).
+        { 1280, 720, 150 }, { 1920, 1080, 150 }, { 2560, 1440, 150 }, { 1920, 1080, 120 }, { 2560, 1440, 80 },
     };
 
     private const string RoomBarUncovered = """
@@ -24,9 +26,11 @@ public sealed class PanelLayoutTests
         expect uncovered DoorButton
         """;
 
-    private static GamePlay InTheHouse(int width, int height)
+    private static GamePlay InTheHouse(int width, int height, int scalePercent)
     {
-        var game = new GamePlay();
+        var store = Quillomar.Engine.SettingsStore.InMemory();
+        store.SetFloat("options.interfacescale", scalePercent / 100f);
+        var game = new GamePlay(settings: store);
         game.Runtime.ScreenWidth = width;
         game.Runtime.ScreenHeight = height;
         game.Play("press StartGame\npress genericButon\nset MenuController.istutorialactive false\nframes 2");
@@ -35,9 +39,9 @@ public sealed class PanelLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_pots_stage_cards_keep_apart_and_off_the_radio_and_the_Stats_button_as_the_plants_grow(int width, int height)
+    public void The_pots_stage_cards_keep_apart_and_off_the_radio_and_the_Stats_button_as_the_plants_grow(int width, int height, int scalePercent)
     {
-        using var game = InTheHouse(width, height);
+        using var game = InTheHouse(width, height, scalePercent);
         game.Play("""
             press LivingRoomButtonM
             press weedpot1control/Plant
@@ -64,9 +68,9 @@ public sealed class PanelLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_Bag_button_leaves_the_scale_clear_and_the_open_phone_the_phone_that_closes_it(int width, int height)
+    public void The_Bag_button_leaves_the_scale_clear_and_the_open_phone_the_phone_that_closes_it(int width, int height, int scalePercent)
     {
-        using var game = InTheHouse(width, height);
+        using var game = InTheHouse(width, height, scalePercent);
         game.Play("press TableButton\nframes 2\nexpect uncovered Thescale\nexpect uncovered Bag\nexpect uncovered Phoneobj\n" + RoomBarUncovered);
         game.Play("expect uncovered");
         game.Play("tap Phoneobj\nframes 2\nexpect visible MenuController.PhoneCanvas\nexpect uncovered Phoneobj\nexpect uncovered Thescale\n" + RoomBarUncovered);
@@ -76,9 +80,9 @@ public sealed class PanelLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_safe_and_the_computer_leave_the_room_bar_free(int width, int height)
+    public void The_safe_and_the_computer_leave_the_room_bar_free(int width, int height, int scalePercent)
     {
-        using var game = InTheHouse(width, height);
+        using var game = InTheHouse(width, height, scalePercent);
         game.Play("press StoragebuttonM\nframes 2\ntap Safe\nframes 2\nexpect visible MenuController.SafeCanvas\nexpect uncovered Safeclose\n" + RoomBarUncovered);
         game.Play("expect uncovered");
         game.Play("press Safeclose\ntap Computer\nframes 2\n" + RoomBarUncovered);
@@ -87,9 +91,9 @@ public sealed class PanelLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void A_visitor_veils_the_house_and_keeps_its_own_answers_clear(int width, int height)
+    public void A_visitor_veils_the_house_and_keeps_its_own_answers_clear(int width, int height, int scalePercent)
     {
-        using var game = InTheHouse(width, height);
+        using var game = InTheHouse(width, height, scalePercent);
         game.Play("""
             set MenuController.gametime 600
             set MenuController.robberytimer 5000

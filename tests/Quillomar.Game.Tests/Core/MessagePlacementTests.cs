@@ -8,14 +8,18 @@ namespace Quillomar.Game.Tests.Core;
 /// </summary>
 public sealed class MessagePlacementTests
 {
-    public static TheoryData<int, int> Screens => new()
+    public static TheoryData<int, int, int> Screens => new()
     {
-        { 1280, 720 }, { 1920, 1080 }, { 2560, 1440 }, { 1024, 768 }, { 2520, 1080 },
+        { 1280, 720, 100 }, { 1920, 1080, 100 }, { 2560, 1440, 100 }, { 1024, 768, 100 }, { 2520, 1080, 100 },
+        // Interface scales up to 150 % (the largest that fits where the window has no room for the one chosen).
+        { 1280, 720, 150 }, { 1920, 1080, 150 }, { 2560, 1440, 150 }, { 1920, 1080, 120 }, { 2560, 1440, 80 },
     };
 
-    private static GamePlay NewGame(int width, int height)
+    private static GamePlay NewGame(int width, int height, int scalePercent)
     {
-        var game = new GamePlay();
+        var store = Quillomar.Engine.SettingsStore.InMemory();
+        store.SetFloat("options.interfacescale", scalePercent / 100f);
+        var game = new GamePlay(settings: store);
         game.Runtime.ScreenWidth = width;
         game.Runtime.ScreenHeight = height;
         game.Play("press StartGame\nframes 2\nexpect onscreen MenuController.GenericPanel\npress genericButon");
@@ -24,9 +28,9 @@ public sealed class MessagePlacementTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_stove_cards_leave_the_pot_and_its_cooking_readout_in_sight(int width, int height)
+    public void The_stove_cards_leave_the_pot_and_its_cooking_readout_in_sight(int width, int height, int scalePercent)
     {
-        using var game = NewGame(width, height);
+        using var game = NewGame(width, height, scalePercent);
         game.Play("""
             set MenuController.bakingSoda 5
             set MenuController.Water 5
@@ -53,9 +57,9 @@ public sealed class MessagePlacementTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_first_customers_card_comes_up_mid_drag_clear_of_the_Bag_button_and_the_scale(int width, int height)
+    public void The_first_customers_card_comes_up_mid_drag_clear_of_the_Bag_button_and_the_scale(int width, int height, int scalePercent)
     {
-        using var game = NewGame(width, height);
+        using var game = NewGame(width, height, scalePercent);
         game.Play("""
             press TableButton
             frames 2
@@ -76,9 +80,9 @@ public sealed class MessagePlacementTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Jail_keeps_its_restart_buttons_clear_of_the_refusal_and_a_tutorial_card(int width, int height)
+    public void Jail_keeps_its_restart_buttons_clear_of_the_refusal_and_a_tutorial_card(int width, int height, int scalePercent)
     {
-        using var game = NewGame(width, height);
+        using var game = NewGame(width, height, scalePercent);
         // The police's knock brings the first-customer card; refusing them a second time ends in jail with the
         // message of what they took.
         game.Play("""
@@ -110,9 +114,9 @@ public sealed class MessagePlacementTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Eviction_keeps_its_restart_buttons_clear_of_the_landlords_message(int width, int height)
+    public void Eviction_keeps_its_restart_buttons_clear_of_the_landlords_message(int width, int height, int scalePercent)
     {
-        using var game = NewGame(width, height);
+        using var game = NewGame(width, height, scalePercent);
         game.Play("""
             set MenuController.unpaidrenttimes 1
             set MenuController.gametime 600
@@ -138,7 +142,7 @@ public sealed class MessagePlacementTests
     [Fact]
     public void A_card_being_read_stays_put_and_a_new_message_still_replaces_the_text_in_it()
     {
-        using var game = NewGame(1280, 720);
+        using var game = NewGame(1280, 720, 100);
         var mc = game.Controller;
         game.Play("press StoveButton\nframes 2");
         var placed = mc.GenericPanel.GetComponent<Quillomar.Engine.Panel>()!.ScreenRect;
