@@ -4,10 +4,10 @@ using Quillomar.Engine;
 namespace Quillomar.Game;
 
 /// <summary>
-/// The customer the player is dealing with, seen in the doorway: while the door canvas is open the front door
-/// stands open and the customer's figure waits on the threshold; when the visit ends the figure goes and the door
-/// swings shut. It only looks at the controller's door canvas and changes no game state, so what the game does at
-/// the door stays the controller's alone.
+/// The customer the player is dealing with, seen in the doorway: when the door canvas opens the front door swings
+/// open and the customer walks up to the threshold; when the visit ends the customer nods at a deal or shrugs at a
+/// refusal, turns and walks off, and the door swings shut behind. It only looks at the controller's door canvas and
+/// sale counters and changes no game state, so what the game does at the door stays the controller's alone.
 /// </summary>
 public sealed class CustomerAtDoor : Component
 {
@@ -16,6 +16,9 @@ public sealed class CustomerAtDoor : Component
 
     /// <summary>The customer's figure, standing in the doorway.</summary>
     public SceneObject figure = null!;
+
+    /// <summary>How the figure walks up, waits and goes.</summary>
+    public FigureMotion motion = null!;
 
     /// <summary>The front door that opens for the customer.</summary>
     public SceneObject door = null!;
@@ -40,6 +43,8 @@ public sealed class CustomerAtDoor : Component
     private float _angle;
     private bool _visiting;
     private int _visits;
+    /// <summary>Grams sold in all when this customer was let in: more at the end of the visit means a deal.</summary>
+    private int _soldBefore;
 
     protected override void OnFirstFrame()
     {
@@ -54,16 +59,27 @@ public sealed class CustomerAtDoor : Component
         bool visiting = controller.DoorCanvas.IsVisible;
         if (visiting != _visiting)
         {
-            if (visiting) Dress(_visits++);
-            Show(visiting);
+            _visiting = visiting;
+            if (visiting)
+            {
+                Dress(_visits++);
+                _soldBefore = GramsSold;
+                figure.SetActive(true);
+                motion.Arrive();
+            }
+            else motion.Leave(GramsSold > _soldBefore ? FigureGesture.Nod : FigureGesture.Shrug);
         }
+        if (!visiting && figure.ActiveSelf && motion.IsGone) figure.SetActive(false);
 
-        float target = visiting ? openDegrees : 0f;
+        // The door stays open until the customer has walked off.
+        float target = figure.ActiveSelf ? openDegrees : 0f;
         if (_angle == target) return;
         float step = degreesPerSecond * Time.DeltaTime;
         _angle = MathF.Abs(target - _angle) <= step ? target : _angle + MathF.Sign(target - _angle) * step;
         Swing(_angle);
     }
+
+    private int GramsSold => controller.soldweednum + controller.soldcracknum + controller.soldcokenum;
 
     private void Show(bool visiting)
     {

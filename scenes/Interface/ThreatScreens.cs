@@ -73,7 +73,7 @@ public static class ThreatScreens
         mc.evicted = evicted.Owner;
 
         LawyerServices(mc, phone);
-        House.Visitors.Build(ui.Scene, mc);
+        House.Visitors.Build(ui.Scene, ui.House, mc);
 
         // The siren: a two-tone wail rising and falling four times. The gunshot: a crack of noise on a low thud.
         mc.sirensound = ClipSynth.Concat("siren",

@@ -214,9 +214,15 @@ public sealed class SaleTests
         Assert.True(System.Numerics.Vector3.Distance(closed, door.Position) > 1f, "the door stands open");
         Assert.False(game.Controller.soundmaker.IsPlaying, "the knocking stops when the door opens");
 
+        // The customer shrugs, turns and walks off; the door shuts behind.
         game.Play("""
             press Nodoor
             frames 30
+            expect visible CustomerAtDoor.figure
+            """);
+        Assert.True(System.Numerics.Vector3.Distance(closed, door.Position) > 1f, "the door stays open while the customer goes");
+        game.Play("""
+            wait 3.5
             expect hidden CustomerAtDoor.figure
             """);
         Assert.True(System.Numerics.Vector3.Distance(closed, door.Position) < 1e-3f, "the door is shut again");

@@ -1,6 +1,9 @@
 namespace Quillomar.Game.Tests.Threats;
 
-/// <summary>Who is at the door shows in the doorway for as long as their scene waits, and only then.</summary>
+/// <summary>
+/// Who is at the door shows in the doorway for as long as their scene waits, and only then: once answered they walk
+/// out, which takes them a few seconds at most.
+/// </summary>
 public sealed class VisitorFigureTests
 {
     [Fact]
@@ -20,6 +23,8 @@ public sealed class VisitorFigureTests
             expect hidden policeatdoor
             expect hidden robbersatdoor
             press rentButtonPay
+            expect visible landlordatdoor
+            wait 3
             expect hidden landlordatdoor
             set MenuController.heatf 150
             """);
@@ -29,6 +34,7 @@ public sealed class VisitorFigureTests
             expect visible policeatdoor
             expect hidden landlordatdoor
             press PolicePayButton
+            wait 3
             expect hidden policeatdoor
             set MenuController.chanceofrob 10
             """);
@@ -37,6 +43,7 @@ public sealed class VisitorFigureTests
             frames 1
             expect visible robbersatdoor
             press robyes
+            wait 3
             expect hidden robbersatdoor
             """);
     }
