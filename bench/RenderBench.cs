@@ -17,8 +17,10 @@ namespace Quillomar.Bench;
 /// <item><c>render_overhead_ratio</c>: our renderer redrawing the scene over a bare raylib loop that draws the
 /// same shapes (same meshes and shader), panels and texts from lists made once; the two run in alternating
 /// rounds in one window, so both see the same machine.</item>
-/// <item><c>render_high_*</c>: the same redraw at high graphics in the same window (shadows), and then in a
-/// second window opened with multisampling (shadows and smooth edges, the whole of high), over low.</item>
+/// <item><c>render_high_*</c>: the same redraw at high graphics in the same window (shadows and the
+/// edge-smoothing pass), over low's; and each of the two alone.</item>
+/// <item><c>render_msaa_*</c>: the other way to smooth edges, a second window opened with 4x multisampling,
+/// at low and with shadows, over low's redraw in the first window.</item>
 /// <item><c>startup_ms</c>: from starting the release executable to its first drawn frame (the host prints a
 /// marker), median of several starts.</item>
 /// </list>
@@ -69,7 +71,7 @@ public static unsafe class RenderBench
             app.LoadStartScene();
             // Low first: today's look, no multisampling, measured against bare raylib.
             var host = WindowHost.TryOpen(new WindowSettings { TargetFps = 0, VSync = false, Resizable = false, AnnounceFirstFrame = false,
-                Graphics = Game.GraphicsQuality.Low, Msaa = MsaaMode.Off }, log, out error);
+                Graphics = Game.GraphicsQuality.Low }, log, out error);
             if (host == null)
             {
                 Console.Error.WriteLine("render: " + error);
@@ -107,21 +109,34 @@ public static unsafe class RenderBench
             Line(output, "render_shapes", host.ShapesDrawn, "shapes");
             Line(output, "render_ui_elements", host.UiElementsDrawn, "elements");
 
-            // High in the same window: the shadow pass and the shadowed light, against low's redraw of the same frame.
+            // High in the same window: the shadow pass, the shadowed light and the edge-smoothing pass, against
+            // low's redraw of the same frame; each half of high on its own too, to see where the time goes.
             host.ApplyGraphics(Game.GraphicsQuality.High);
             if (host.HighGraphics)
             {
+                var scene = host.SceneRenderer;
                 for (int i = 0; i < WarmUpFrames; i++) host.Redraw();
-                var (shadowed, lowAgain) = Alternate(host, () => host.ApplyGraphics(Game.GraphicsQuality.High), () => host.ApplyGraphics(Game.GraphicsQuality.Low));
-                long gcHigh = GC.GetAllocatedBytesForCurrentThread();
+                var times = Alternate(host,
+                    new(() => host.ApplyGraphics(Game.GraphicsQuality.Low)),
+                    new(() => host.ApplyGraphics(Game.GraphicsQuality.High)),
+                    // Something in the room moves every frame: the shadow map is drawn every frame.
+                    new(() => host.ApplyGraphics(Game.GraphicsQuality.High), scene.RedrawShadowMapNextFrame),
+                    new(() => { host.ApplyGraphics(Game.GraphicsQuality.High); scene.TrySetSmoothEdges(false); }),
+                    new(() => { host.ApplyGraphics(Game.GraphicsQuality.Low); scene.TrySetSmoothEdges(true); }));
                 host.ApplyGraphics(Game.GraphicsQuality.High);
+                long gcHigh = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < TimedFrames; i++) host.RunFrame();
                 long highAllocated = GC.GetAllocatedBytesForCurrentThread() - gcHigh;
-                Line(output, "render_low_draw_ms_median", Median(lowAgain), "ms");
-                Line(output, "render_high_shadows_draw_ms_median", Median(shadowed), "ms");
-                Line(output, "render_high_shadows_over_low_ratio", Median(shadowed) / Median(lowAgain), "x");
+                double low = Median(times[0]), high = Median(times[1]);
+                Line(output, "render_low_draw_ms_median", low, "ms");
+                Line(output, "render_high_draw_ms_median", high, "ms");
+                Line(output, "render_high_over_low_ratio", high / low, "x");
                 Line(output, "render_high_frame_alloc_bytes", highAllocated / (double)TimedFrames, "bytes/frame");
-                lowForHigh = Median(lowAgain);
+                Line(output, "render_high_moving_draw_ms_median", Median(times[2]), "ms");
+                Line(output, "render_high_moving_over_low_ratio", Median(times[2]) / low, "x");
+                Line(output, "render_shadows_only_draw_ms_median", Median(times[3]), "ms");
+                Line(output, "render_smoothing_pass_only_draw_ms_median", Median(times[4]), "ms");
+                lowForHigh = low;
             }
             else Console.Error.WriteLine("render: high graphics is not to be had here (see the log); only low is measured");
             host.ApplyGraphics(Game.GraphicsQuality.Low);
@@ -138,7 +153,7 @@ public static unsafe class RenderBench
             {
                 host.Dispose();
             }
-            if (lowForHigh > 0) MeasureHighWithSmoothEdges(output, app, log, lowForHigh);
+            if (lowForHigh > 0) MeasureMultisampling(output, app, log, lowForHigh);
             return 0;
         }
         finally
@@ -147,61 +162,57 @@ public static unsafe class RenderBench
         }
     }
 
-    /// <summary>Two ways of drawing the same frame in alternating rounds (each set up by its action first).</summary>
-    private static (List<double> First, List<double> Second) Alternate(WindowHost host, Action first, Action second)
+    /// <summary>A way of drawing the frame: set up once a round, and something to do before each frame, if any.</summary>
+    private sealed record Way(Action SetUp, Action? BeforeEachFrame = null);
+
+    /// <summary>Several ways of drawing the same frame in alternating rounds.</summary>
+    private static List<double>[] Alternate(WindowHost host, params Way[] setups)
     {
         var clock = Stopwatch.StartNew();
-        var a = new List<double>();
-        var b = new List<double>();
+        var times = new List<double>[setups.Length];
+        for (int k = 0; k < setups.Length; k++) times[k] = new List<double>();
         for (int round = 0; round < Rounds; round++)
         {
-            first();
-            for (int i = 0; i < FramesPerRound; i++)
+            for (int k = 0; k < setups.Length; k++)
             {
-                long start = clock.ElapsedTicks;
-                host.Redraw();
-                a.Add(Milliseconds(clock.ElapsedTicks - start));
-            }
-            second();
-            for (int i = 0; i < FramesPerRound; i++)
-            {
-                long start = clock.ElapsedTicks;
-                host.Redraw();
-                b.Add(Milliseconds(clock.ElapsedTicks - start));
+                setups[k].SetUp();
+                for (int i = 0; i < FramesPerRound; i++)
+                {
+                    setups[k].BeforeEachFrame?.Invoke();
+                    long start = clock.ElapsedTicks;
+                    host.Redraw();
+                    times[k].Add(Milliseconds(clock.ElapsedTicks - start));
+                }
             }
         }
-        return (a, b);
+        return times;
     }
 
     /// <summary>
-    /// The whole of high (shadows and 4x multisampling) in a second window, since multisampling is chosen when
-    /// a window opens; over low's redraw measured in the first window.
+    /// The other way to smooth edges, for comparison: a second window opened with 4x multisampling (chosen when a
+    /// window opens), drawing low and shadows without the smoothing pass; over low's redraw in the first window.
     /// </summary>
-    private static void MeasureHighWithSmoothEdges(TextWriter output, GameApp app, MemoryLog log, double lowMedian)
+    private static void MeasureMultisampling(TextWriter output, GameApp app, MemoryLog log, double lowMedian)
     {
         using var host = WindowHost.TryOpen(new WindowSettings { TargetFps = 0, VSync = false, Resizable = false, AnnounceFirstFrame = false,
-            Graphics = Game.GraphicsQuality.High, Msaa = MsaaMode.On }, log, out string error);
+            Graphics = Game.GraphicsQuality.Low, Multisample = true }, log, out string error);
         if (host == null)
         {
-            Console.Error.WriteLine("render: a second window for high graphics did not open: " + error);
+            Console.Error.WriteLine("render: a second window with multisampling did not open: " + error);
             return;
         }
         app.Runtime.Scenes.Load(SceneCatalog.MainScene);
         host.Attach(app);
         host.SetPointer(new Vector2(-100, -100), false);
-        host.ApplyGraphics(Game.GraphicsQuality.High);
+        Line(output, "render_msaa_window_multisampled", host.Multisampling ? 1 : 0, "(1 = the window got 4x multisampling)");
+        if (!host.Multisampling) return;
         for (int i = 0; i < WarmUpFrames; i++) host.RunFrame();
-        var clock = Stopwatch.StartNew();
-        var times = new List<double>();
-        for (int i = 0; i < Rounds * FramesPerRound; i++)
-        {
-            long start = clock.ElapsedTicks;
-            host.Redraw();
-            times.Add(Milliseconds(clock.ElapsedTicks - start));
-        }
-        Line(output, "render_high_multisampled", host.Multisampling ? 1 : 0, "(1 = smooth edges on)");
-        Line(output, "render_high_draw_ms_median", Median(times), "ms");
-        Line(output, "render_high_over_low_ratio", Median(times) / lowMedian, "x");
+        var times = Alternate(host,
+            new(() => host.ApplyGraphics(Game.GraphicsQuality.Low)),
+            new(() => host.ApplyGraphics(Game.GraphicsQuality.High)));
+        Line(output, "render_msaa_low_draw_ms_median", Median(times[0]), "ms");
+        Line(output, "render_msaa_high_draw_ms_median", Median(times[1]), "ms");
+        Line(output, "render_msaa_high_over_low_ratio", Median(times[1]) / lowMedian, "x");
     }
 
     /// <summary>Our redraw and the bare loop of the same frame in alternating rounds, and the empty frame under both.</summary>

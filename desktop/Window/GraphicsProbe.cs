@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Quillomar.Desktop.Window;
 
 /// <summary>
-/// What kind of drawing the machine has. Multisampling has to be chosen before the window opens, so the first
-/// guess looks for a graphics card (a DRM render node) and Mesa's software switch; once the window is open the
-/// OpenGL renderer's name goes to the log for bug reports.
+/// What kind of drawing the machine has: the OpenGL renderer's name once the window is open (it decides what auto
+/// graphics comes to, and goes to the log for bug reports); where no name can be had, a guess from the machine
+/// (a graphics card's DRM render node, Mesa's software switch).
 /// </summary>
 internal static partial class GraphicsProbe
 {
@@ -22,14 +22,6 @@ internal static partial class GraphicsProbe
             return true;
         }
     }
-
-    /// <summary>Multisampling (chosen before the window opens): on at high graphics, or at auto where a graphics card is found.</summary>
-    public static bool UseMsaa(MsaaMode mode, Game.GraphicsQuality graphics) => mode switch
-    {
-        MsaaMode.On => true,
-        MsaaMode.Off => false,
-        _ => WantsHigh(graphics, LooksLikeSoftwareRendering()),
-    };
 
     /// <summary>Auto is low on a software renderer (it could not keep 60 frames a second with shadows) and high otherwise.</summary>
     public static bool WantsHigh(Game.GraphicsQuality graphics, bool softwareRendering) => graphics switch

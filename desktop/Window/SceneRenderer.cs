@@ -19,6 +19,23 @@ internal sealed class SceneRenderer : IDisposable
     private double _nearPlane = -1, _farPlane = -1;
     private ShadowMap? _shadowMap;
     private bool _shadowsTried;
+    private EdgeSmoothing? _smoothing;
+    private bool _smoothingTried;
+
+    /// <summary>The house goes to the screen through the edge-smoothing pass (high graphics in a window without multisampling).</summary>
+    public bool SmoothEdgesOn { get; private set; }
+
+    /// <summary>Turns the edge-smoothing pass on or off; false when it cannot be made here (its shader does not compile).</summary>
+    public bool TrySetSmoothEdges(bool on)
+    {
+        if (on && !_smoothingTried)
+        {
+            _smoothingTried = true;
+            _smoothing = EdgeSmoothing.TryCreate();
+        }
+        SmoothEdgesOn = on && _smoothing != null;
+        return SmoothEdgesOn == on;
+    }
 
     /// <summary>Shadows from the key light are drawn (high graphics, and this GL can).</summary>
     public bool ShadowsOn { get; private set; }
@@ -39,7 +56,10 @@ internal sealed class SceneRenderer : IDisposable
                 _shadowMap = null;
             }
         }
+        bool was = ShadowsOn;
         ShadowsOn = on && _shadowMap != null;
+        // Turned on again: the map kept from before may be of another room.
+        if (ShadowsOn && !was) _casters.Forget();
         return ShadowsOn == on;
     }
 
@@ -91,6 +111,7 @@ internal sealed class SceneRenderer : IDisposable
         _shapes.SetViewDirection(camera.ViewForward);
         var shadowMap = ShadowsOn ? _shadowMap : null;
         if (shadowMap != null) DrawShadowMap(shadowMap, camera);
+        var smoothing = SmoothEdgesOn && _smoothing!.Begin(Background) ? _smoothing : null;
         Raylib.BeginMode3D(ToRaylib(camera));
         if (shadowMap != null)
         {
@@ -111,6 +132,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (_visible.Emitters.Count > 0) ParticleDrawer.Draw(_visible.Emitters, camera.ViewRight, camera.ViewUp);
         Raylib.EndMode3D();
+        smoothing?.End();
         if (shadowMap != null)
         {
             Rlgl.ActiveTextureSlot(ShadowTextureSlot);
@@ -121,35 +143,33 @@ internal sealed class SceneRenderer : IDisposable
         ShapesDrawn = _visible.SolidCount + _visible.SeeThroughCount;
     }
 
-    /// <summary>The solid shapes' depths seen from the key light, over the room ahead of the camera.</summary>
+    /// <summary>
+    /// The solid shapes' depths seen from the key light, over the room ahead of the camera. The map is kept from
+    /// the last frame when the light's view and every caster in it are as they were (a still room costs only the
+    /// lookups), and drawn again as soon as anything in it moves, comes or goes.
+    /// </summary>
     private void DrawShadowMap(ShadowMap shadowMap, Engine.Camera camera)
     {
-        double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
-        shadowMap.Begin(ShadowMap.LightCamera(camera, ShapeKit.KeyLightDirection));
-        _shapes.Use(ShapePass.Depth);
-        // The ceiling and the walls would put whole rooms in their shadow: the light stands for the lamps inside
-        // the room, so only the things in it (below the camera, lower than a wall) cast.
-        float ceiling = camera.ViewPosition.Y - 0.5f;
-        foreach (ref readonly var d in _visible.Solid)
-            if (CastsShadow(d, ceiling)) _shapes.Draw(d.Shape, d.Size, d.Model, d.Color);
-        shadowMap.End(near, far);
-        _shapes.SetLightViewProjection(shadowMap.LightViewProjection);
+        if (_casters.Update(_visible.Solid, camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+        {
+            double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
+            shadowMap.Begin(_casters.Light);
+            _shapes.Use(ShapePass.Depth);
+            foreach (ref readonly var d in _casters.Drawn) _shapes.Draw(d.Shape, d.Size, d.Model, d.Color);
+            shadowMap.End(near, far);
+            _shapes.SetLightViewProjection(shadowMap.LightViewProjection);
+        }
         _shapes.Use(ShapePass.Shadowed);
     }
 
-    /// <summary>Shapes taller than this are walls, doors and the like: they do not cast.</summary>
-    private const float TallestCaster = 2.4f;
+    private readonly ShadowCasters _casters = new();
 
-    private static bool CastsShadow(in VisibleSet.ShapeDraw d, float ceiling)
+    /// <summary>The next frame draws the shadow map whatever it finds (the benchmark times a room where things move).</summary>
+    internal void RedrawShadowMapNextFrame() => _casters.Forget();
+
+    public void Dispose()
     {
-        ref readonly var model = ref d.Model;
-        if (model.M42 >= ceiling) return false;
-        // The shape's height in the world: the Y parts of its three axes (the rounded shapes carry their size
-        // in their mesh, the others in the model's scale).
-        var size = ShapeKit.SizeIsInMesh(d.Shape) ? Vector3.Abs(d.Size) : Vector3.One;
-        float height = MathF.Abs(model.M12) * size.X + MathF.Abs(model.M22) * size.Y + MathF.Abs(model.M32) * size.Z;
-        return height < TallestCaster;
+        _shadowMap?.Dispose();
+        _smoothing?.Dispose();
     }
-
-    public void Dispose() => _shadowMap?.Dispose();
 }

@@ -45,13 +45,27 @@ internal sealed class ShadowMap : IDisposable
             return null;
         }
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(framebuffer))
+        if (!Rlgl.FramebufferComplete(framebuffer) || !ReadsAsShadow(depth))
         {
             Rlgl.UnloadTexture(depth);
             Rlgl.UnloadFramebuffer(framebuffer);
             return null;
         }
         return new ShadowMap(framebuffer, depth);
+    }
+
+    /// <summary>Read linearly filtered and compared with the depth asked for (the shadowed shader's sampler).</summary>
+    private static bool ReadsAsShadow(uint depth)
+    {
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(depth);
+        bool made = NativeGl.TryMakeBoundTextureCompareDepth();
+        Rlgl.DisableTexture();
+        return made;
     }
 
     /// <summary>The light's camera: looking along <paramref name="lightDirection"/> at the room ahead of the player's camera.</summary>

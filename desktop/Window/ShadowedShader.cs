@@ -2,8 +2,10 @@ namespace Quillomar.Desktop.Window;
 
 /// <summary>
 /// The house's light at high graphics: the same key, fill and ambient as <see cref="LitShader"/>, with the key
-/// light taken away where the shadow map says something stands between it and the point. Nine samples of the
-/// map around the point soften the edge; points outside the light's box are lit.
+/// light taken away where the shadow map says something stands between it and the point. The map is read through
+/// the GL's own depth comparison with linear filtering (each read weighs four texels), and four reads a texel
+/// apart soften the edge over about four texels; points outside the light's box are lit. The point's place in the
+/// light's view is worked out per vertex, not per pixel.
 /// </summary>
 internal static class ShadowedShader
 {
@@ -14,12 +16,14 @@ internal static class ShadowedShader
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 lightViewProjection;
         out vec3 fragNormal;
-        out vec3 fragPosition;
+        out vec3 fragLight;
         void main()
         {
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            // The light's view is orthographic: no division by w is needed.
+            fragLight = (lightViewProjection * (matModel * vec4(vertexPosition, 1.0))).xyz * 0.5 + 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -27,7 +31,7 @@ internal static class ShadowedShader
     public const string Fragment = """
         #version 330
         in vec3 fragNormal;
-        in vec3 fragPosition;
+        in vec3 fragLight;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -35,27 +39,23 @@ internal static class ShadowedShader
         uniform vec3 groundColor;
         uniform vec3 viewDirection;
         uniform vec3 fillColor;
-        uniform mat4 lightViewProjection;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform float shadowTexel;
         out vec4 finalColor;
 
         float litShare(vec3 n)
         {
-            vec4 p = lightViewProjection * vec4(fragPosition, 1.0);
-            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            vec3 c = fragLight;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             // Surfaces turned from the light need more bias against shading themselves.
             float slope = 1.0 - max(dot(n, -lightDirection), 0.0);
-            float bias = 0.0004 + 0.0012 * slope;
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                {
-                    float nearest = texture(shadowMap, c.xy + vec2(x, y) * shadowTexel * 1.5).r;
-                    lit += c.z - bias > nearest ? 0.0 : 1.0;
-                }
-            return lit / 9.0;
+            float depth = c.z - (0.0004 + 0.0012 * slope);
+            float t = shadowTexel;
+            float lit = texture(shadowMap, vec3(c.xy + vec2(-t, -t), depth))
+                      + texture(shadowMap, vec3(c.xy + vec2(t, -t), depth))
+                      + texture(shadowMap, vec3(c.xy + vec2(-t, t), depth))
+                      + texture(shadowMap, vec3(c.xy + vec2(t, t), depth));
+            return lit * 0.25;
         }
 
         void main()

@@ -55,8 +55,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         var flags = (ConfigFlags)0;
         if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
-        bool msaa = GraphicsProbe.UseMsaa(settings.Msaa, settings.Graphics);
-        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (settings.Multisample) flags |= ConfigFlags.Msaa4xHint;
         if (settings.Hidden) flags |= ConfigFlags.HiddenWindow;
         // Minimised, raylib would otherwise wait inside its event call until the window is back: no pause call for
         // the game, and no answer to a quit request (a logout's SIGTERM) until the player restores the window.
@@ -71,9 +70,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         if (settings.Resizable) Raylib.SetWindowMinSize(640, 360);
         string? renderer = GraphicsProbe.RendererName();
         _softwareRendering = GraphicsProbe.IsSoftwareRenderer(renderer);
-        // Asked for and not given: this GL has no multisampling, and high graphics is not to be had here.
-        _noMultisampling = msaa && GraphicsProbe.FramebufferSamples() == 0;
-        _multisampling = msaa && !_noMultisampling;
+        _multisampling = settings.Multisample && GraphicsProbe.FramebufferSamples() > 0;
         log.Write($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer {renderer ?? "unknown"}, multisampling {(_multisampling ? "on" : "off")}");
 
         _shapes = new ShapeKit();
@@ -149,6 +146,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         _answerQuitRequest = answerQuitRequest;
         _quitNow = quitNow;
         UpdateScreenSize(runtime);
+        runtime.AutoGraphicsLevel = AutoGraphicsLevel();
     }
 
     /// <summary>The game's quit calls at once, without a question (the display is gone): nothing is left to ask on.</summary>

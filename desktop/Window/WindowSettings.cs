@@ -16,10 +16,11 @@ public sealed record WindowSettings
     /// <summary>The graphics level the window opens at (the player's option; a bare runtime's window keeps it).</summary>
     public Game.GraphicsQuality Graphics { get; init; } = Game.GraphicsQuality.Auto;
     /// <summary>
-    /// 4x multisampling: smooth edges on the house. Cheap on a graphics card, but in software rendering it
-    /// costs about a third more time a frame, so by default it goes with the graphics level (high).
+    /// Open the window with 4x multisampling (smooth edges at every level, chosen once for the window's life).
+    /// Off in the game: high graphics smooths edges with a pass over the picture instead, which can follow the
+    /// option at once and costs far less on software GL; the benchmark opens one to compare the two.
     /// </summary>
-    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+    public bool Multisample { get; init; }
     /// <summary>Open the window unseen (tools that only want screenshots).</summary>
     public bool Hidden { get; init; }
     /// <summary>Log <see cref="WindowHost.FirstFrameMarker"/> once the first frame is shown (start-up timing).</summary>
@@ -27,5 +28,3 @@ public sealed record WindowSettings
     /// <summary>raylib's own messages on standard output (otherwise only its warnings and errors).</summary>
     public bool VerboseNative { get; init; }
 }
-
-public enum MsaaMode { Auto, On, Off }

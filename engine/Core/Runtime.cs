@@ -80,6 +80,12 @@ public sealed partial class Runtime
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>
+    /// What the window's automatic graphics level comes to on this machine ("Low" or "High"), for the options
+    /// screen to say; null without a window.
+    /// </summary>
+    public string? AutoGraphicsLevel { get; set; }
+
     /// <summary>Holds the objects kept across scene loads.</summary>
     public Scene KeptScene { get; }
 

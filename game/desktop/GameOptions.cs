@@ -92,6 +92,10 @@ public sealed class GameOptions
         _ => "Auto",
     };
 
+    /// <summary>The option as the options screen shows it: auto with what it comes to here when the window says ("Auto (Low)").</summary>
+    public string GraphicsTextWith(string? autoComesTo) =>
+        Graphics == GraphicsQuality.Auto && !string.IsNullOrEmpty(autoComesTo) ? $"Auto ({autoComesTo})" : GraphicsText;
+
     public int WindowWidth => Math.Clamp(_store.GetInt(WindowWidthKey, DefaultWindowWidth), MinWindowWidth, MaxWindowWidth);
     public int WindowHeight => Math.Clamp(_store.GetInt(WindowHeightKey, DefaultWindowHeight), MinWindowHeight, MaxWindowHeight);
 

@@ -308,7 +308,7 @@ public partial class PauseMenu : Component
         fullScreenValue.Text = _options.FullScreen ? "On" : "Off";
         windowSizeValue.Text = _options.WindowSizeText;
         advertsValue.Text = _options.Adverts ? "On" : "Off";
-        graphicsValue.Text = _options.GraphicsText;
+        graphicsValue.Text = _options.GraphicsTextWith(Runtime.AutoGraphicsLevel);
         tutorialValue.Text = _options.Tutorial ? "On in new games" : "Off in new games";
     }
 

@@ -41,8 +41,10 @@ public sealed class ViewPictureTests : IDisposable
     }
 
     /// <summary>
-    /// A new game, the room button pressed, the picture taken: at low and at high graphics (the option written
-    /// into the settings file first). Both are real pictures; at high the key light's shadows darken part of it.
+    /// A new game (its welcome closed, the tutorial off, so no card covers the room), the room button pressed, the picture taken:
+    /// at low and at high graphics (the options written into the settings file first). Both are real pictures; at high the key light's shadows darken part of it,
+    /// and the smoothed edges lighten a rim of pixels on the dark side of each edge (shadows only ever darken, so
+    /// lighter pixels are the smoothing's).
     /// </summary>
     [DisplayTheory]
     [InlineData("tablepos", "TableButton")]
@@ -61,12 +63,18 @@ public sealed class ViewPictureTests : IDisposable
         var lowPicture = PngPicture.Read(low);
         var highPicture = PngPicture.Read(high);
         Assert.Equal(lowPicture.Pixels.Length, highPicture.Pixels.Length);
-        int darker = 0;
+        int darker = 0, lighter = 0;
         for (int i = 0; i < lowPicture.Pixels.Length; i++)
-            if (Brightness(highPicture.Pixels[i]) + 12 < Brightness(lowPicture.Pixels[i])) darker++;
+        {
+            int before = Brightness(lowPicture.Pixels[i]), after = Brightness(highPicture.Pixels[i]);
+            if (after + 12 < before) darker++;
+            if (after > before + 12) lighter++;
+        }
         double share = darker / (double)lowPicture.Pixels.Length;
-        _output.WriteLine($"{anchor}: {share:P1} of the picture darker at high");
+        double smoothed = lighter / (double)lowPicture.Pixels.Length;
+        _output.WriteLine($"{anchor}: {share:P2} of the picture darker at high, {smoothed:P2} lighter");
         Assert.True(share >= 0.004, $"only {share:P1} of the picture is darker at high graphics: no shadows fell");
+        Assert.True(smoothed >= 0.0002, $"only {smoothed:P2} of the picture is lighter at high graphics: the edges were not smoothed");
     }
 
     private void PlayAtLevel(int level, string button, string shot, string logged)
@@ -74,9 +82,9 @@ public sealed class ViewPictureTests : IDisposable
         string data = Path.Combine(_data, "level" + level + button);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"),
-            "{\"format\":\"quillomar-settings\",\"version\":1,\"values\":{\"options.graphics\":{\"int\":" + level + "}}}");
+            "{\"format\":\"quillomar-settings\",\"version\":1,\"values\":{\"options.graphics\":{\"int\":" + level + "},\"options.tutorial\":{\"int\":0}}}");
         string script = Path.Combine(data, "view.txt");
-        File.WriteAllText(script, $"press StartGame\nframes 5\npress {button}\nframes 10\nscreenshot {shot}\n");
+        File.WriteAllText(script, $"press StartGame\nframes 5\npress genericButon\npress {button}\nframes 10\nscreenshot {shot}\n");
 
         var run = WindowProcess.Run(_output, Timeout, "--scene", SceneCatalog.MainScene, "--script", script, "--seed", "7", "--no-ads", "--data-dir", data, "--verbose");
 

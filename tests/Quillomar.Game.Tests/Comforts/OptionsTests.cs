@@ -158,6 +158,31 @@ public sealed class OptionsTests : IDisposable
             """);
     }
 
+    /// <summary>
+    /// A window says what auto comes to on its machine (low on a software renderer); the options screen shows it
+    /// beside "Auto", and only there. Without a window (headless) it says just "Auto".
+    /// </summary>
+    [Theory]
+    [InlineData(null, "Auto")]
+    [InlineData("Low", "\"Auto (Low)\"")]
+    [InlineData("High", "\"Auto (High)\"")]
+    public void The_options_say_what_auto_graphics_comes_to_in_the_window(string? autoLevel, string shown)
+    {
+        using var game = _folder.Start();
+        game.Runtime.AutoGraphicsLevel = autoLevel;
+        game.Play($"""
+            key Esc
+            press OpenOptions
+            expect PauseMenu.graphicsValue == {shown}
+            press NextGraphics
+            expect PauseMenu.graphicsValue == Low
+            press NextGraphics
+            expect PauseMenu.graphicsValue == High
+            press NextGraphics
+            expect PauseMenu.graphicsValue == {shown}
+            """);
+    }
+
     private static void Press(GamePlay game, string handler, int times)
     {
         for (int i = 0; i < times; i++) game.Play("press " + handler);
