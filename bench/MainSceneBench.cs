@@ -9,7 +9,8 @@ namespace Quillomar.Bench;
 /// One frame of the house with a game running, headless: the controller's per-frame step with the heads-up
 /// display and the door alert, the house's other components, the physics and the user interface's pointer pass.
 /// Two runs: a steady game (nothing on screen changes), and one whose money, heat and stock change every frame, so
-/// every counter is formatted anew each frame. Figures: median CPU time of a frame and bytes allocated per frame.
+/// every counter is formatted anew each frame; and one at the door view with a customer in the doorway, breathing
+/// and looking about. Figures: median CPU time of a frame and bytes allocated per frame.
 /// Pass <c>--quick</c> for a short smoke run.
 /// </summary>
 public static class MainSceneBench
@@ -26,10 +27,14 @@ public static class MainSceneBench
         var (changingMs, changingBytes) = Measure(frames, changing: true);
         Print("main_changing_frame_ms_median", changingMs, "ms");
         Print("main_changing_alloc_bytes_per_frame", changingBytes, "B");
+
+        var (doorMs, doorBytes) = Measure(frames, changing: false, customerAtTheDoor: true);
+        Print("main_customer_at_door_frame_ms_median", doorMs, "ms");
+        Print("main_customer_at_door_alloc_bytes_per_frame", doorBytes, "B");
         return 0;
     }
 
-    private static (double MedianMs, double BytesPerFrame) Measure(int frames, bool changing)
+    private static (double MedianMs, double BytesPerFrame) Measure(int frames, bool changing, bool customerAtTheDoor = false)
     {
         var log = new MemoryLog();
         using var app = GameApp.TryCreate(new HostOptions { Headless = true, Seed = 7, Scene = SceneNames.Main, NoAds = true },
@@ -45,6 +50,12 @@ public static class MainSceneBench
         // Nobody comes to the door while the figures are taken.
         mc.customertimer = 1e9f;
         mc.robberytimer = 1e9f;
+        if (customerAtTheDoor)
+        {
+            // The door view with the door card open, as a tap on the door leaves it: the customer walks up and waits.
+            mc.DoorButton();
+            mc.DoorCanvas.Enabled = true;
+        }
 
         // Warm up past the JIT's tiers and let the ounce come to rest.
         for (int i = 0; i < 2000; i++) host.RunFrame();
@@ -69,6 +80,8 @@ public static class MainSceneBench
             times[i] = clock.Elapsed.TotalMilliseconds;
         }
         if (app.Runtime.Errors.Count > 0) throw new InvalidOperationException("the game threw: " + app.Runtime.Errors[0]);
+        if (customerAtTheDoor && app.Runtime.FindByName("customer") is not { ActiveInHierarchy: true })
+            throw new InvalidOperationException("no customer in the doorway: the door case measured an empty door");
         Array.Sort(times);
         return (times[frames / 2], (double)allocated / frames);
     }
