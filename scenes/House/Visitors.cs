@@ -9,7 +9,7 @@ namespace Quillomar.Scenes.House;
 /// <summary>
 /// The three kinds of visitor that are no customer, each stepping in from the front door and standing just inside
 /// it, facing into the hall: the landlord, stout in a brown suit with his clipboard, two officers in blue with peaked
-/// caps and duty belts, and two robbers in balaclavas, one of them armed, the other with a sack. No colliders, so
+/// caps and duty belts, and two robbers in balaclavas, one of them armed, the other with a striped mask and a sack. No colliders, so
 /// they never stop a tap or a dragged bag.
 /// </summary>
 public static class Visitors
@@ -82,7 +82,7 @@ public static class Visitors
 
     private static Look RobberLook(Rgba top) => new(Skin, top, RobberLegs, Shoe, Mask) { HeadCover = Mask, Lips = Skin };
 
-    /// <summary>Shirt and tie under the jacket, grey hair round a bald crown, a grey moustache, the bill on a clipboard.</summary>
+    /// <summary>Shirt and tie under the jacket, grey tufts over the ears and round the back of a bald head, a grey moustache, the bill on a clipboard.</summary>
     private static PersonParts Landlord(PersonParts p)
     {
         var t = p.Torso;
@@ -93,7 +93,9 @@ public static class Visitors
             Props.SphereAt(t, $"landlord-button-{(side < 0 ? "top" : "low")}", new Vector3(0, 1.05f + 0.3f * side, -1.04f), 0.12f, Palette.Black);
         var c = PersonParts.HeadCentre;
         // A ring of hair over the ears and round the back; the top of the head stays bare.
-        Props.CylinderAt(p.Head, "landlord-hair", c + new Vector3(0, 0.08f, 0.1f), 1.22f, 0.34f, GreyHair);
+        for (int side = -1; side <= 1; side += 2)
+            Props.SphereAt(p.Head, $"landlord-hair-{(side < 0 ? "left" : "right")}", c + new Vector3(0.5f * side, 0.14f, 0.14f), 0.42f, GreyHair);
+        Props.SphereAt(p.Head, "landlord-hair-back", c + new Vector3(0, 0.08f, 0.42f), 0.62f, GreyHair);
         Props.CapsuleAt(p.Head, "landlord-moustache", c + new Vector3(0, -0.17f, -0.56f), 0.13f, 0.46f, GreyHair, Props.AlongX);
         // The left forearm held forward, the clipboard on it tilted up to the reader, the bill on the board.
         p.LeftForearm.LocalRotation = Props.Pitch(70);
@@ -123,7 +125,7 @@ public static class Visitors
         return p;
     }
 
-    /// <summary>A balaclava with an eye slit and a mouth hole; the armed one holds a pistol, the other a sack over his shoulder.</summary>
+    /// <summary>A balaclava with an eye slit and a mouth hole; the armed one holds a pistol, the other a sack.</summary>
     private static PersonParts Robber(PersonParts p, bool armed)
     {
         string name = p.Root.Name;
@@ -139,8 +141,11 @@ public static class Visitors
         }
         else
         {
-            Props.SphereAt(p.Torso, $"{name}-sack", new Vector3(-0.45f, 2.2f, 0.75f), 1.3f, Sack);
-            Props.CapsuleAt(p.Torso, $"{name}-sackneck", new Vector3(-0.95f, 2.55f, 0.45f), 0.3f, 0.6f, Sack, Props.Roll(40));
+            // A red stripe round the knitted mask, and the empty sack for the cash hanging from his left hand.
+            Props.CylinderAt(p.Head, $"{name}-maskstripe", c + new Vector3(0, 0.36f, 0), 1.17f, 0.12f, Tie);
+            var hand = PersonParts.Hand;
+            Props.SphereAt(p.LeftForearm, $"{name}-sack", hand + new Vector3(0, -0.75f, -0.05f), 1.0f, Sack);
+            Props.CapsuleAt(p.LeftForearm, $"{name}-sackneck", hand + new Vector3(0, -0.2f, -0.03f), 0.3f, 0.55f, Sack);
         }
         return p;
     }
