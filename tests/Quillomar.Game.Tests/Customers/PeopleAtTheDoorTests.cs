@@ -139,6 +139,46 @@ public sealed class PeopleAtTheDoorTests
         Assert.Equal(place, root.Position);
     }
 
+    /// <summary>
+    /// The motion comes from the game clock and the figure's own number, never from the game's random numbers: two
+    /// games of different seeds, played alike, move the customer alike frame for frame, and the motion takes no draw
+    /// (the requests still come from the seed).
+    /// </summary>
+    [Fact]
+    public void The_customer_moves_the_same_whatever_the_seed()
+    {
+        static (List<(Vector3, Quaternion)[]> Poses, string Request) Play(int seed)
+        {
+            using var game = new GamePlay(seed: seed);
+            game.Play("""
+                press StartGame
+                press genericButon
+                set MenuController.istutorialactive false
+                set MenuController.robberytimer 5000
+                press DoorButton
+                set MenuController.customertimer 0
+                frames 2
+                """);
+            if (game.Controller.GenericPanel2.ActiveInHierarchy) game.Play("press genericButon2");
+            var poses = new List<(Vector3, Quaternion)[]>();
+            game.Play("tap frontdoor");
+            foreach (string step in new[] { "frames 30", "wait 2", "frames 7", "press Nodoor", "frames 40", "frames 60" })
+            {
+                game.Play(step);
+                poses.Add(Pose(game, "customer"));
+            }
+            return (poses, game.Controller.servetext.Text + " " + game.Controller.amounttext.Text);
+        }
+
+        var (seven, sevenRequest) = Play(7);
+        var (eight, eightRequest) = Play(8);
+
+        Assert.Equal(seven.Count, eight.Count);
+        for (int i = 0; i < seven.Count; i++) Assert.Equal(seven[i], eight[i]);
+        Assert.NotEqual(seven[1], seven[2]);
+        Assert.NotEqual(sevenRequest, eightRequest);
+    }
+
     /// <summary>A new game at the door view with the visitor due (not yet let in).</summary>
     private static GamePlay AtTheDoorWith(string visitor)
     {
