@@ -26,6 +26,7 @@ internal sealed class EdgeSmoothing : IDisposable
     /// <summary>Null when the shader does not compile here.</summary>
     public static EdgeSmoothing? TryCreate()
     {
+        if (GraphicsProbe.Lacks(GraphicsProbe.RenderTextures)) return null;
         var shader = Raylib.LoadShaderFromMemory(EdgeSmoothingShader.Vertex, EdgeSmoothingShader.Fragment);
         if (!Raylib.IsShaderValid(shader)) return null;
         return new EdgeSmoothing(shader);

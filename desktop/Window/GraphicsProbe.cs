@@ -9,6 +9,25 @@ namespace Quillomar.Desktop.Window;
 /// </summary>
 internal static partial class GraphicsProbe
 {
+    /// <summary>
+    /// Names the capabilities the window is to act as if its GL lacked, comma separated: <see cref="DepthTextures"/>
+    /// (the shadow map), <see cref="RenderTextures"/> (the picture the edge-smoothing pass draws into). Tests (and a
+    /// player reporting a black screen) see the fallback to low on any machine with it.
+    /// </summary>
+    public const string LacksVariable = "QUILLOMAR_GL_LACKS";
+
+    public const string DepthTextures = "depth-textures";
+    public const string RenderTextures = "render-textures";
+
+    /// <summary>The capability is named in <see cref="LacksVariable"/>.</summary>
+    public static bool Lacks(string capability) => PretendedMissing().Contains(capability, StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>What <see cref="LacksVariable"/> names, trimmed, empty names left out.</summary>
+    public static string[] PretendedMissing() =>
+        Environment.GetEnvironmentVariable(LacksVariable) is { Length: > 0 } list
+            ? list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            : [];
+
     public static bool LooksLikeSoftwareRendering()
     {
         if (!OperatingSystem.IsLinux()) return false;

@@ -36,6 +36,7 @@ internal sealed class ShadowMap : IDisposable
 
     public static ShadowMap? TryCreate()
     {
+        if (GraphicsProbe.Lacks(GraphicsProbe.DepthTextures)) return null;
         uint framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0) return null;
         uint depth = Rlgl.LoadTextureDepth(Size, Size, false);

@@ -72,6 +72,12 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         _softwareRendering = GraphicsProbe.IsSoftwareRenderer(renderer);
         _multisampling = settings.Multisample && GraphicsProbe.FramebufferSamples() > 0;
         log.Write($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer {renderer ?? "unknown"}, multisampling {(_multisampling ? "on" : "off")}");
+        if (GraphicsProbe.PretendedMissing() is { Length: > 0 } lacks)
+        {
+            var unknown = lacks.Where(l => !l.Equals(GraphicsProbe.DepthTextures, StringComparison.OrdinalIgnoreCase) && !l.Equals(GraphicsProbe.RenderTextures, StringComparison.OrdinalIgnoreCase));
+            log.Write($"window: {GraphicsProbe.LacksVariable} has the window act as if this GL lacked {string.Join(", ", lacks)}"
+                      + (unknown.Any() ? $" (known: {GraphicsProbe.DepthTextures}, {GraphicsProbe.RenderTextures}; the others mean nothing)" : ""));
+        }
 
         _shapes = new ShapeKit();
         if (!_shapes.ShaderIsLit) log.Write("window: the lighting shader did not compile; the house is drawn unlit");
@@ -377,11 +383,20 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         var runtime = Runtime;
         Raylib.ClearBackground(SceneRenderer.Background);
         // A window squeezed to a pixel has no room for the house or a page: nothing to lay out, nothing drawn.
-        if (Raylib.GetScreenWidth() < 2 || Raylib.GetScreenHeight() < 2) return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        bool tooSmall = width < 2 || height < 2;
+        if (tooSmall != _tooSmall)
+        {
+            _tooSmall = tooSmall;
+            _log.Write(tooSmall ? $"window: {width}x{height} is too small to draw: nothing is drawn until it grows" : $"window: drawing again at {width}x{height}");
+        }
+        if (tooSmall) return;
         _scene.Draw(runtime);
         _ui.Draw(runtime);
         _overlay.Draw(runtime, pointer);
     }
+
+    private bool _tooSmall;
 
     private void AnnounceFirstFrame()
     {

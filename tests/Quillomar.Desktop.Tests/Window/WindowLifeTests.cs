@@ -7,7 +7,8 @@ namespace Quillomar.Desktop.Tests.Window;
 
 /// <summary>
 /// The compact game in a real window on a screen of the test's own, played and left as a player and a desktop do: a
-/// quick click, minimising, SIGTERM while minimised, and the X server going away. Each leaves the game saved.
+/// quick click, minimising, SIGTERM while minimised, and the X server going away. Each leaves the game saved. And
+/// the window squeezed to a pixel, which draws nothing and throws nothing until it grows again.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowLifeTests : IDisposable
@@ -96,6 +97,8 @@ public sealed class WindowLifeTests : IDisposable
         Assert.Equal(0, game.WaitForExit(Prompt));
         Assert.Contains("quillomar: SIGTERM: quitting as the desktop asks", game.Log);
         Assert.DoesNotContain("window: restored", game.Log);
+        // Nothing of the game threw meanwhile ("... call of KIND on 'OBJECT' failed: ...").
+        Assert.DoesNotContain(" failed: ", game.Log, StringComparison.Ordinal);
     }
 
     [PrivateScreenFact]
@@ -138,5 +141,34 @@ public sealed class WindowLifeTests : IDisposable
 
         screen.Tool("xdotool", "key", "--window", window, "alt+F4");
         Assert.Equal(0, game.WaitForExit(Prompt));
+    }
+
+    [PrivateScreenTheory]
+    [InlineData("compact")] // a game under way
+    [InlineData("0.988")] // the house under its main menu
+    public void A_window_squeezed_to_one_pixel_draws_nothing_throws_nothing_and_draws_again_when_it_grows(string scene)
+    {
+        // No window manager: it would hold the window to its least size; the X server alone lets it be one pixel.
+        using var screen = new PrivateScreen(windowManager: false);
+        using var game = scene == "compact"
+            ? StartCompactGame(screen)
+            : new LiveGame(screen, "--scene", scene, "--data-dir", _data.Path, "--no-ads", "--seed", "7");
+        game.WaitFor(WindowHost.FirstFrameMarker, StartTimeout);
+        string window = game.Window();
+
+        Assert.Equal(0, screen.Tool("xdotool", "windowsize", window, "1", "1").Code);
+        game.WaitFor("window: 1x1 is too small to draw: nothing is drawn until it grows", Prompt);
+        // The game's frames go on meanwhile, laid out for a screen of one pixel.
+        Thread.Sleep(1500);
+        Assert.Null(game.WaitForExit(TimeSpan.Zero));
+        Assert.Equal(0, screen.Tool("xdotool", "windowsize", window, "1280", "720").Code);
+        game.WaitFor("window: drawing again at 1280x720", Prompt);
+
+        game.Signal("TERM");
+
+        Assert.Equal(0, game.WaitForExit(Prompt));
+        // A call of the game that threw is logged as "... call of KIND on 'OBJECT' failed: ..."; a crash would say so too.
+        Assert.DoesNotContain(" failed: ", game.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain("crash report", game.Log, StringComparison.OrdinalIgnoreCase);
     }
 }

@@ -15,7 +15,12 @@ internal static class WindowProcess
         RunOn(null, output, timeout, arguments);
 
     /// <summary>The same on that display (a <see cref="PrivateScreen"/>'s), or on this run's own when null.</summary>
-    public static Result RunOn(string? display, ITestOutputHelper output, TimeSpan timeout, params string[] arguments)
+    public static Result RunOn(string? display, ITestOutputHelper output, TimeSpan timeout, params string[] arguments) =>
+        RunWith(display, environment: null, output, timeout, arguments);
+
+    /// <summary>The same with these environment variables set for the game.</summary>
+    public static Result RunWith(string? display, IReadOnlyDictionary<string, string>? environment, ITestOutputHelper output, TimeSpan timeout,
+        params string[] arguments)
     {
         string executable = Path.Combine(AppContext.BaseDirectory, "quillomar.dll");
         Assert.True(File.Exists(executable), $"the game's executable is missing at {executable}");
@@ -33,6 +38,7 @@ internal static class WindowProcess
             start.Environment["DISPLAY"] = display;
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
         var stdout = process.StandardOutput.ReadToEndAsync();
