@@ -10,7 +10,9 @@ namespace Quillomar.Bench;
 /// display and the door alert, the house's other components, the physics and the user interface's pointer pass.
 /// Two runs: a steady game (nothing on screen changes), and one whose money, heat and stock change every frame, so
 /// every counter is formatted anew each frame; and one at the door view with a customer in the doorway, breathing
-/// and looking about. Figures: median CPU time of a frame and bytes allocated per frame.
+/// and looking about. Figures: median CPU time of a frame and bytes allocated per frame. Last, how long measuring
+/// the largest interface scale that fits takes over the house's screens, as it is done once after the window is
+/// resized or the scale chosen changes (never per frame).
 /// Pass <c>--quick</c> for a short smoke run.
 /// </summary>
 public static class MainSceneBench
@@ -31,7 +33,35 @@ public static class MainSceneBench
         var (doorMs, doorBytes) = Measure(frames, changing: false, customerAtTheDoor: true);
         Print("main_customer_at_door_frame_ms_median", doorMs, "ms");
         Print("main_customer_at_door_alloc_bytes_per_frame", doorBytes, "B");
+
+        Print("main_interface_fit_ms_median", MeasureFit(quick ? 20 : 200), "ms");
         return 0;
+    }
+
+    /// <summary>Median time of one measuring of the interface's fit, 150 % asked for on a 1280x720 window that has room for 100 %.</summary>
+    private static double MeasureFit(int times)
+    {
+        var log = new MemoryLog();
+        using var app = GameApp.TryCreate(new HostOptions { Headless = true, Seed = 7, Scene = SceneNames.Main, NoAds = true },
+                            new GameAppParts { Log = log, Settings = SettingsStore.InMemory(log) }, out string error)
+                        ?? throw new InvalidOperationException(error);
+        app.LoadStartScene();
+        new HeadlessHost(app).RunFrame();
+        var runtime = app.Runtime;
+        runtime.InterfaceScale = Runtime.MaxInterfaceScale;
+        var clock = new Stopwatch();
+        var ms = new double[times];
+        for (int i = 0; i < times; i++)
+        {
+            // A window one pixel wider or narrower each time: measured afresh, as while a window is dragged larger.
+            runtime.ScreenWidth = 1280 + (i & 1);
+            clock.Restart();
+            _ = runtime.InterfaceFit.Shown;
+            clock.Stop();
+            ms[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(ms);
+        return ms[times / 2];
     }
 
     private static (double MedianMs, double BytesPerFrame) Measure(int frames, bool changing, bool customerAtTheDoor = false)
