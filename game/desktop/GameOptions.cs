@@ -108,7 +108,7 @@ public sealed class GameOptions
         _store.SetInt(WindowWidthKey, Math.Clamp(width, MinWindowWidth, MaxWindowWidth));
         _store.SetInt(WindowHeightKey, Math.Clamp(height, MinWindowHeight, MaxWindowHeight));
         TouchDisplay();
-        _store.Save();
+        Keep();
     }
 
     /// <summary>The next of <see cref="WindowSizes"/> after the present size, round to the first.</summary>
@@ -144,7 +144,7 @@ public sealed class GameOptions
         RepairInt(TutorialKey, 0, 1, 1, repaired);
         RepairInt(WindowWidthKey, MinWindowWidth, MaxWindowWidth, DefaultWindowWidth, repaired);
         RepairInt(WindowHeightKey, MinWindowHeight, MaxWindowHeight, DefaultWindowHeight, repaired);
-        if (repaired.Count > 0) _store.Save();
+        if (repaired.Count > 0) Keep();
         return repaired;
     }
 
@@ -153,7 +153,7 @@ public sealed class GameOptions
     {
         foreach (var key in AllKeys) _store.DeleteKey(key);
         TouchDisplay();
-        _store.Save();
+        Keep();
     }
 
     /// <summary>Puts the options into effect in the running game: the sound mix, the interface scale, adverts.</summary>
@@ -176,15 +176,23 @@ public sealed class GameOptions
     private void SetFloat(string key, float value)
     {
         _store.SetFloat(key, value);
-        _store.Save();
+        Keep();
     }
 
     private void SetInt(string key, int value)
     {
         _store.SetInt(key, value);
         if (key is FullScreenKey or GraphicsKey) TouchDisplay();
-        _store.Save();
+        Keep();
     }
+
+    /// <summary>
+    /// Puts the options on the disk and nothing else: whatever else the store holds unsaved (an emergency save loaded
+    /// into the game the main menu resumes, say) waits for the player's own save.
+    /// </summary>
+    private void Keep() => _store.SaveOnly(StoredKeys);
+
+    private static readonly string[] StoredKeys = [.. AllKeys, DisplayVersionKey];
 
     private void TouchDisplay() => _store.SetInt(DisplayVersionKey, unchecked(_store.GetInt(DisplayVersionKey, 0) + 1));
 

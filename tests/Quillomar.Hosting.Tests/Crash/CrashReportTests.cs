@@ -121,6 +121,35 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
+    public void An_option_changed_after_loading_the_emergency_save_is_kept_without_writing_the_emergency_values_over_the_players_save()
+    {
+        PlayersSave();
+        Run(IntoAGame + "\ncrash\n");
+
+        var (code, output, _) = Run("""
+            frames 1
+            press LoadEmergencySave
+            press CloseCrashNotice
+            key Esc
+            press OpenOptions
+            press ToggleAdverts
+            press BackToPauseMenu
+            press ResumeGame
+            press LoadMainScene
+            frames 2
+            press Resumegame
+            frames 5
+            expect MenuController.Money == 9876
+            """);
+
+        Assert.True(code == 0, output);
+        var disk = new SettingsStore(_folder.File("settings.json"), NullLog.Instance);
+        Assert.Equal(0, disk.GetInt("options.adverts", -1));
+        Assert.Equal(111f, disk.GetFloat("Moneykey"));
+        Assert.Equal(3f, disk.GetFloat("weedkey"));
+    }
+
+    [Fact]
     public void Closing_the_notice_keeps_the_players_own_save_for_the_resume()
     {
         PlayersSave();
