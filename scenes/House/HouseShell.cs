@@ -30,6 +30,35 @@ public static class HouseShell
     /// <summary>The front door's opening in the hall's west wall, counted from the wall's north end (z = -2).</summary>
     public static readonly Opening FrontDoorway = Opening.Doorway(2.2f, 3.6f, 8.4f);
 
+    // The doorways between the rooms, each counted from its wall's first end as built below.
+    private static readonly Opening LivingKitchenDoorway = Opening.Doorway(5.0f, 3.6f, 8.4f);
+    private static readonly Opening LivingHallDoorway = Opening.Doorway(4.0f, 3.6f, 8.4f);
+    private static readonly Opening HallStorageDoorway = Opening.Doorway(3.6f, 3.6f, 8.4f);
+
+    /// <summary>Height of the points the camera's picture passes through a doorway at: about the views' own height, well under the lintel.</summary>
+    public const float DoorwayPassHeight = 6.6f;
+
+    /// <summary>How far before and behind a doorway the camera's picture may turn towards it.</summary>
+    public const float DoorwayApproach = 1.5f;
+
+    /// <summary>
+    /// The open points the camera's picture goes through when the straight way to the next view would cross a wall:
+    /// the middle of each doorway between two rooms at <see cref="DoorwayPassHeight"/>, and a point
+    /// <see cref="DoorwayApproach"/> before it in each of the two rooms, so a view close beside a wall can line up
+    /// with the doorway first.
+    /// </summary>
+    public static IReadOnlyList<Vector3> DoorwayPassPoints { get; } =
+    [
+        .. ThroughDoorway(new(MidX, DoorwayPassHeight, NorthZ + Middle(LivingKitchenDoorway)), Vector3.UnitX),
+        .. ThroughDoorway(new(WestX + Middle(LivingHallDoorway), DoorwayPassHeight, MidZ), Vector3.UnitZ),
+        .. ThroughDoorway(new(MidX, DoorwayPassHeight, MidZ + Middle(HallStorageDoorway)), Vector3.UnitX),
+    ];
+
+    private static Vector3[] ThroughDoorway(Vector3 middle, Vector3 across) =>
+        [middle, middle - across * DoorwayApproach, middle + across * DoorwayApproach];
+
+    private static float Middle(Opening gap) => gap.Start + gap.Width / 2;
+
     public static SceneObject Build(Scene scene, HouseObjects house)
     {
         var shell = scene.CreateObject("houseshell");
@@ -64,12 +93,12 @@ public static class HouseShell
 
         // Inner walls with the doorways between the rooms; each side has its room's colour.
         Walls.Partition(shell, "wall-living-kitchen", new(MidX, 0, NorthZ), new(MidX, 0, MidZ), WallHeight, Palette.KitchenWall, Palette.LivingWall,
-            Opening.Doorway(5.0f, 3.6f, 8.4f));
+            LivingKitchenDoorway);
         Walls.Partition(shell, "wall-living-hall", new(WestX, 0, MidZ), new(MidX, 0, MidZ), WallHeight, Palette.LivingWall, Palette.HallWall,
-            Opening.Doorway(4.0f, 3.6f, 8.4f));
+            LivingHallDoorway);
         Walls.Partition(shell, "wall-kitchen-storage", new(MidX, 0, MidZ), new(EastX, 0, MidZ), WallHeight, Palette.KitchenWall, Palette.StorageWall);
         Walls.Partition(shell, "wall-hall-storage", new(MidX, 0, MidZ), new(MidX, 0, SouthZ), WallHeight, Palette.StorageWall, Palette.HallWall,
-            Opening.Doorway(3.6f, 3.6f, 8.4f));
+            HallStorageDoorway);
 
         // The roof: one slab over the whole house. Its collider is where the roof's component goes; from inside it
         // is the ceiling.

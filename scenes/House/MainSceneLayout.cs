@@ -40,6 +40,8 @@ public static class MainSceneLayout
         camera.FieldOfView = 55f;
         camera.NearClip = 0.1f;
         camera.FarClip = 400f;
+        // In the window the picture travels between the views; the doorways keep it out of the walls.
+        camera.Routes = new CameraRoutes(HouseShell.DoorwayPassPoints);
         house.Cam = cam;
         house.Camera = camera;
         return new MainScene(house, Interface.MainInterface.Build(scene, house));
