@@ -49,7 +49,8 @@ public static class SceneCatalog
         loader.Register(MainScene, scene =>
         {
             var main = MainSceneLayout.Build(scene);
-            Interface.PauseScreens.BuildForHouse(scene, main.Interface, Interface.HowToPlayTexts.Pages);
+            var menu = Interface.PauseScreens.BuildForHouse(scene, main.Interface, Interface.HowToPlayTexts.Pages);
+            Interface.AutosaveScreens.Build(scene, main.Interface, menu);
         });
         loader.Register(SceneNames.Compact, scene =>
         {

@@ -67,6 +67,9 @@ internal sealed class UiRenderer
                 case TextLabel label:
                     DrawLabel(label, r, scale);
                     break;
+                case LineChart chart:
+                    DrawChart(chart, r, scale);
+                    break;
                 default:
                     continue;
             }
@@ -152,6 +155,34 @@ internal sealed class UiRenderer
         // raylib's angles turn clockwise on the screen (y down); -90 is straight up.
         Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, Math.Max(4, (int)(64 * fill)), ToColor(tint));
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// The chart's background, then its line; a long run is thinned to about one point per two pixels across, so the
+    /// cost stays that of the chart's width, whatever the run's length.
+    /// </summary>
+    private static void DrawChart(LineChart chart, UiRect r, float scale)
+    {
+        if (chart.BackColor.A > 0) Raylib.DrawRectangleRec(Rect(r), ToColor(chart.BackColor));
+        int count = chart.Count;
+        if (count == 0 || chart.LineColor.A == 0) return;
+        var color = ToColor(chart.LineColor);
+        float width = Math.Max(1f, chart.LineWidth * scale);
+        if (count == 1)
+        {
+            Raylib.DrawCircleV(chart.PointIn(r, 0), width, color);
+            return;
+        }
+        int step = Math.Max(1, (int)(count / Math.Max(1f, r.Width / 2f)));
+        var from = chart.PointIn(r, 0);
+        for (int i = step; ; i += step)
+        {
+            int at = Math.Min(i, count - 1);
+            var to = chart.PointIn(r, at);
+            Raylib.DrawLineEx(from, to, width, color);
+            from = to;
+            if (at == count - 1) break;
+        }
     }
 
     private void DrawLabel(TextLabel label, UiRect r, float scale)

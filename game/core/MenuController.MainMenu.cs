@@ -11,6 +11,7 @@ public sealed partial class MenuController
     {
         // On unless the player turned the tutorial off for new games in the options.
         istutorialactive = new GameOptions(Settings).Tutorial;
+        History.Clear();
         adDeals = 5;
         if (!initialtut)
         {

@@ -15,6 +15,9 @@ public sealed class HousePauseMenu : PauseMenu
     /// <summary>The house's save button (the phone's save icon), with every save of the pots and the cook pot bound before the game's.</summary>
     public Button saveButton = null!;
 
+    /// <summary>Keeps the game in its autosaves; one is written as the game is left for the title screen.</summary>
+    public HouseAutosave autosave = null!;
+
     private int _savedDigest;
     private bool _wasInGame;
 
@@ -47,6 +50,8 @@ public sealed class HousePauseMenu : PauseMenu
         controller.ShowMessage(ReplayInGameText);
         ResumeGame();
     }
+
+    protected override void LeavingTheGame() => autosave.OnLeavingTheGame();
 
     protected override bool SaveForQuitting()
     {

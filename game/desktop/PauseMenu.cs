@@ -61,6 +61,7 @@ public partial class PauseMenu : Component
     {
         _options = new GameOptions(Settings);
         var repaired = _options.Repair();
+        if (AutosaveRepaired()) repaired = [.. repaired, AutosaveOption.Key];
         if (repaired.Count > 0) Log.Write("options: out of range in the store, set right: " + string.Join(", ", repaired));
         _options.Apply(Runtime);
         masterSlider.Moved = v => { _options.MasterVolume = v; AfterOptionChange(); };
@@ -192,6 +193,7 @@ public partial class PauseMenu : Component
     {
         ResumeGame();
         if (Runtime.FindTheOne<TheController>() is { } compact && compact.SaveBeforeClosing()) return;
+        LeavingTheGame();
         Scenes.Load(SceneNames.Loading);
     });
 
@@ -278,6 +280,7 @@ public partial class PauseMenu : Component
 
     public void ResetOptions()
     {
+        ResetAutosaveOption();
         _options.ResetToDefaults();
         AfterOptionChange();
     }
@@ -310,6 +313,7 @@ public partial class PauseMenu : Component
         advertsValue.Text = _options.Adverts ? "On" : "Off";
         graphicsValue.Text = _options.GraphicsTextWith(Runtime.AutoGraphicsLevel);
         tutorialValue.Text = _options.Tutorial ? "On in new games" : "Off in new games";
+        ShowAutosaveOption();
     }
 
     // ---- helpers -----------------------------------------------------------------------------

@@ -91,14 +91,18 @@ public abstract class WeedPot : Component
     /// whatever grew in it before is taken out first, a pot whose flags all end up clear is emptied, and should
     /// the store mark more than one stage, the furthest one counts.
     /// </summary>
-    public void loadthepot()
+    public void loadthepot() => LoadSaved(Settings);
+
+    /// <summary>What <see cref="loadthepot"/> does, from the given store (an autosave is read from a file of its own).</summary>
+    public void LoadSaved(ISettingsStore store)
     {
+        ArgumentNullException.ThrowIfNull(store);
         bool anyStored = false;
         int storedStage = 0;
         Span<bool> flags = [StageFlag(1), StageFlag(2), StageFlag(3)];
         for (int stage = 1; stage <= 3; stage++)
         {
-            if (!TryReadFlag(StageKeys[stage - 1], out bool set)) continue;
+            if (!TryReadFlag(store, StageKeys[stage - 1], out bool set)) continue;
             anyStored = true;
             flags[stage - 1] = set;
             if (set) storedStage = stage;
@@ -120,12 +124,12 @@ public abstract class WeedPot : Component
         BeginStage(storedStage);
     }
 
-    private bool TryReadFlag(string key, out bool set)
+    private bool TryReadFlag(ISettingsStore store, string key, out bool set)
     {
         set = false;
-        if (!Settings.HasKey(key)) return false;
+        if (!store.HasKey(key)) return false;
         // An integer is read with two different fallbacks: they agree only when the key really holds an integer.
-        int a = Settings.GetInt(key, 0), b = Settings.GetInt(key, 1);
+        int a = store.GetInt(key, 0), b = store.GetInt(key, 1);
         if (a != b)
         {
             Log.Write($"{Owner.Name}: the stored {key} is not a whole number; left as it was");

@@ -152,8 +152,12 @@ public sealed class Cookpot : Component
     public void WriteSaved(ISettingsStore store) => store.SetFloat(SavedKey, drug);
 
     /// <summary>Reads the units in the pot back, when the settings store has them.</summary>
-    public void loadcookpot()
+    public void loadcookpot() => LoadSaved(Settings);
+
+    /// <summary>What <see cref="loadcookpot"/> does, from the given store (an autosave is read from a file of its own).</summary>
+    public void LoadSaved(ISettingsStore store)
     {
-        if (Settings.HasKey(SavedKey)) drug = Settings.GetFloat(SavedKey);
+        ArgumentNullException.ThrowIfNull(store);
+        if (store.HasKey(SavedKey)) drug = store.GetFloat(SavedKey);
     }
 }

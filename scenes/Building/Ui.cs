@@ -140,6 +140,16 @@ public static class Ui
         return bar;
     }
 
+    /// <summary>A line chart on a dark ground: the values are the game's to set.</summary>
+    public static LineChart Chart(Component parent, string name, Place place, Rgba line, float lineWidth = 3f)
+    {
+        var chart = Element<LineChart>(parent, name, place);
+        chart.LineColor = line;
+        chart.BackColor = Palette.PanelDark;
+        chart.LineWidth = lineWidth;
+        return chart;
+    }
+
     /// <summary>A button with a caption in the given face, bound to the target's public handler of that name.</summary>
     public static Button Button(Component parent, string name, string caption, Place place, Component target, string handler,
         ButtonFace? face = null, float? fontSize = null)

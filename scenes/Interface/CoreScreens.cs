@@ -4,14 +4,14 @@ using Quillomar.Scenes.Building;
 
 namespace Quillomar.Scenes.Interface;
 
-/// <summary>The statistics: the screen, the button that opens it fresh and the one that closes it.</summary>
-public sealed record StatisticsHandles(Canvas Screen, Button Open, Button Close);
+/// <summary>The statistics: the screen, the button that opens it fresh, the one that closes it, and the card (its right half left free for the history).</summary>
+public sealed record StatisticsHandles(Canvas Screen, Button Open, Button Close, Panel Card);
 
 /// <summary>
-/// What the core screens hand on: the main menu with the place it leaves free for the resume button, the
-/// statistics, and the how-to-play panel's page-turning button.
+/// What the core screens hand on: the main menu with the places it leaves free for the resume button and, under
+/// it, the autosave's Continue, the statistics, and the how-to-play panel's page-turning button.
 /// </summary>
-public sealed record CoreScreenHandles(Canvas MainMenu, Place ResumePlace, StatisticsHandles Statistics, Button TutorialNext, Canvas Hud);
+public sealed record CoreScreenHandles(Canvas MainMenu, Place ResumePlace, StatisticsHandles Statistics, Button TutorialNext, Canvas Hud, Place ContinuePlace);
 
 /// <summary>
 /// The heads-up display (the top bar with cash, stock, heat, rank, AdCoins and experience, the supplies, the
@@ -43,11 +43,11 @@ public static class CoreScreens
         var statistics = Statistics(ui, hud);
         // Last in the display, so a rising label passes over the supplies and the Stats button, not under them.
         RisingRewards(mc, hud);
-        var resumePlace = MainMenu(ui);
+        var (resumePlace, continuePlace) = MainMenu(ui);
         var tutorialNext = HowToPlay(ui);
         Messages(ui);
         Sounds(mc);
-        return new CoreScreenHandles(mc.menuCanvas, resumePlace, statistics, tutorialNext, hud);
+        return new CoreScreenHandles(mc.menuCanvas, resumePlace, statistics, tutorialNext, hud, continuePlace);
     }
 
     // ---- the top bar -------------------------------------------------------------------------
@@ -167,7 +167,8 @@ public static class CoreScreens
     {
         var mc = ui.Controller;
         var screen = Ui.Canvas(ui.Scene, "statscanvas", PanelOrder);
-        var card = Ui.Card(screen, "statspanel", "Statistics", Place.Centre(0, 20, 1000, 860), Opaque);
+        // The counters on the left, the history's charts on the right (HistoryScreens).
+        var card = Ui.Card(screen, "statspanel", "Statistics", Place.Centre(0, 20, 1800, 860), Opaque);
         var rows = Flow.Column(Place.TopLeft(90, 130, 820, 54), 6);
         mc.paidrent = StatLine(card, "paidrent", rows);
         mc.policevisited = StatLine(card, "policevisited", rows);
@@ -185,7 +186,7 @@ public static class CoreScreens
         // Opening writes the counters afresh, then shows them.
         var open = Ui.Button(hud, "statsbutton", "Stats", Place.TopRight(512, TopBarHeight + 10, 180, 80), mc, nameof(MenuController.StatManager), ButtonFace.Small);
         open.OnClick.Bind("show statistics", () => screen.Owner.SetActive(true));
-        return new StatisticsHandles(screen, open, close);
+        return new StatisticsHandles(screen, open, close, card);
     }
 
     private static TextLabel StatLine(Component card, string name, Flow rows) =>
@@ -193,8 +194,11 @@ public static class CoreScreens
 
     // ---- the main menu -----------------------------------------------------------------------
 
-    /// <summary>The main menu; returns the place under the new game that it leaves free for the resume button (GrowingScreens).</summary>
-    private static Place MainMenu(InterfaceContext ui)
+    /// <summary>
+    /// The main menu; returns the place under the new game that it leaves free for the resume button (GrowingScreens)
+    /// and the one under that for the autosave's Continue (AutosaveScreens).
+    /// </summary>
+    private static (Place Resume, Place Continue) MainMenu(InterfaceContext ui)
     {
         var mc = ui.Controller;
         mc.menuCanvas = Ui.Canvas(ui.Scene, "menuCanvas", MenuOrder);
@@ -203,9 +207,11 @@ public static class CoreScreens
         Ui.Label(mc.menuCanvas, "menutitle", LoadingTitle, Place.Centre(0, -360, 1400, 160), 128, Palette.TitleText);
         Ui.Label(mc.menuCanvas, "menusubtitle", "Run the house. Stay out of trouble.", Place.Centre(0, -250, 1200, 60), 44, Palette.Accent);
 
-        var column = Flow.Column(Place.Centre(0, -120, 560, 110), 26);
+        // Five rows between the subtitle and the links along the bottom.
+        var column = Flow.Column(Place.Centre(0, -150, 560, 100), 20);
         Ui.Button(mc.menuCanvas, "newgamebutton", "New Game", column.Next(), mc, nameof(MenuController.StartGame), ButtonFace.Go, 56);
         var resumePlace = column.Next();
+        var continuePlace = column.Next();
         Ui.Button(mc.menuCanvas, "howtoplaybutton", "How To Play", column.Next(), mc, nameof(MenuController.Options), fontSize: 52);
         Ui.Button(mc.menuCanvas, "exitbutton", "Exit", column.Next(), mc, nameof(MenuController.ExitGame), ButtonFace.Stop, 52);
 
@@ -214,7 +220,7 @@ public static class CoreScreens
         Ui.Button(mc.menuCanvas, "websitebutton", "Website", links.Next(), mc, nameof(MenuController.Website), ButtonFace.Small, 34);
         Ui.Button(mc.menuCanvas, "facebookbutton", "Facebook", links.Next(), mc, nameof(MenuController.Facebook), ButtonFace.Small, 34);
         Ui.Button(mc.menuCanvas, "instagrambutton", "Instagram", links.Next(), mc, nameof(MenuController.Zellich), ButtonFace.Small, 34);
-        return resumePlace;
+        return (resumePlace, continuePlace);
     }
 
     private const string LoadingTitle = Loading.LoadingSceneLayout.Title;

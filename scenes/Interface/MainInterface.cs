@@ -9,10 +9,10 @@ public sealed record InterfaceContext(Scene Scene, MenuController Controller, Ho
 
 /// <summary>
 /// The house's interface as built, for what is laid over it afterwards (the pause menu and its keys): the
-/// controller, the phone with its screens and lawyer icon, the statistics, the how-to-play panel's page button and
-/// the save button.
+/// controller, the phone with its screens and lawyer icon, the statistics, the how-to-play panel's page button,
+/// the save button and the core screens (the main menu's free places).
 /// </summary>
-public sealed record HouseInterface(MenuController Controller, PhoneHandles Phone, StatisticsHandles Statistics, Button TutorialNext, Button SaveButton);
+public sealed record HouseInterface(MenuController Controller, PhoneHandles Phone, StatisticsHandles Statistics, Button TutorialNext, Button SaveButton, CoreScreenHandles Core);
 
 /// <summary>
 /// The main controller on the camera object and every screen of the house, one builder per subsystem; each fills
@@ -32,6 +32,7 @@ public static class MainInterface
         var endings = ThreatScreens.Build(ui, screens.Phone);
         TradeScreens.Build(ui, screens.Phone);
         var save = GrowingScreens.Build(ui, screens, core, endings);
-        return new HouseInterface(ui.Controller, screens.Phone, core.Statistics, core.TutorialNext, save);
+        HistoryScreens.Build(ui, core.Statistics, endings);
+        return new HouseInterface(ui.Controller, screens.Phone, core.Statistics, core.TutorialNext, save, core);
     }
 }

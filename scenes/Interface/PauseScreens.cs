@@ -77,7 +77,8 @@ public static partial class PauseScreens
     {
         var card = Ui.Card(canvas, "optionspanel", "Options", Place.Centre(0, 0, 1240, 1030), Opaque, 64);
         menu.optionsPanel = card.Owner;
-        var rows = Flow.Column(Place.TopLeft(60, 120, 1120, 76), 6);
+        // Ten rows above the scale's note and the two buttons along the bottom.
+        var rows = Flow.Column(Place.TopLeft(60, 120, 1120, 68), 5);
         (menu.masterSlider, menu.masterValue) = SliderRow(card, menu, rows.Next(), "master", "Master volume", nameof(PauseMenu.MasterVolumeDown), nameof(PauseMenu.MasterVolumeUp));
         (menu.musicSlider, menu.musicValue) = SliderRow(card, menu, rows.Next(), "music", "Music volume", nameof(PauseMenu.MusicVolumeDown), nameof(PauseMenu.MusicVolumeUp));
         (menu.effectsSlider, menu.effectsValue) = SliderRow(card, menu, rows.Next(), "effects", "Effects volume", nameof(PauseMenu.EffectsVolumeDown), nameof(PauseMenu.EffectsVolumeUp));
@@ -87,6 +88,7 @@ public static partial class PauseScreens
         menu.advertsValue = ChoiceRow(card, menu, rows.Next(), "adverts", "Adverts", "Switch", nameof(PauseMenu.ToggleAdverts));
         menu.graphicsValue = ChoiceRow(card, menu, rows.Next(), "graphics", "Graphics", "Next", nameof(PauseMenu.NextGraphics));
         menu.tutorialValue = ChoiceRow(card, menu, rows.Next(), "tutorial", "Tutorial", "Switch", nameof(PauseMenu.ToggleTutorial));
+        menu.autosaveValue = ChoiceRow(card, menu, rows.Next(), "autosave", "Autosave", "Next", nameof(PauseMenu.NextAutosaveInterval));
         menu.scaleNote = ScaleNote(card);
 
         var buttons = Flow.Row(Place.BottomCentre(36, 420, 100) with { Position = new(-225, -36) }, 30);
@@ -97,25 +99,25 @@ public static partial class PauseScreens
     private static (OptionSlider Slider, TextLabel Value) SliderRow(Panel card, PauseMenu menu, Place row, string name, string caption, string down, string up)
     {
         var line = Ui.Group(card, name + "row", row);
-        Ui.Label(line, name + "caption", caption, Place.TopLeft(0, 0, 360, 76), 40, Palette.TitleText, TextAlign.Left);
-        Ui.Button(line, name + "down", "-", Place.TopLeft(370, 4, 80, 68), menu, down, ButtonFace.Small, 48);
-        var track = Ui.Panel(line, name + "slider", Place.TopLeft(470, 20, 440, 36), Palette.PanelDark, roundness: 0.5f);
+        Ui.Label(line, name + "caption", caption, Place.TopLeft(0, 0, 360, 68), 40, Palette.TitleText, TextAlign.Left);
+        Ui.Button(line, name + "down", "-", Place.TopLeft(370, 2, 80, 64), menu, down, ButtonFace.Small, 48);
+        var track = Ui.Panel(line, name + "slider", Place.TopLeft(470, 16, 440, 36), Palette.PanelDark, roundness: 0.5f);
         // The bar's own track takes no press, so a press on the slider reaches the slider's track below it.
         var fill = Ui.Bar(track, name + "fill", Place.Fill(0), Palette.Accent);
         var slider = track.Owner.AddComponent<OptionSlider>();
         slider.track = track;
         slider.fill = fill;
-        Ui.Button(line, name + "up", "+", Place.TopLeft(930, 4, 80, 68), menu, up, ButtonFace.Small, 48);
-        var value = Ui.Label(line, name + "value", "", Place.TopLeft(1020, 0, 100, 76), 36, Muted, TextAlign.Right);
+        Ui.Button(line, name + "up", "+", Place.TopLeft(930, 2, 80, 64), menu, up, ButtonFace.Small, 48);
+        var value = Ui.Label(line, name + "value", "", Place.TopLeft(1020, 0, 100, 68), 36, Muted, TextAlign.Right);
         return (slider, value);
     }
 
     private static TextLabel ChoiceRow(Panel card, PauseMenu menu, Place row, string name, string caption, string action, string handler)
     {
         var line = Ui.Group(card, name + "row", row);
-        Ui.Label(line, name + "caption", caption, Place.TopLeft(0, 0, 360, 76), 40, Palette.TitleText, TextAlign.Left);
-        var value = Ui.Label(line, name + "value", "", Place.TopLeft(370, 0, 540, 76), 40, Palette.Accent, TextAlign.Left);
-        Ui.Button(line, name + "button", action, Place.TopLeft(930, 4, 190, 68), menu, handler, ButtonFace.Small, 36);
+        Ui.Label(line, name + "caption", caption, Place.TopLeft(0, 0, 360, 68), 40, Palette.TitleText, TextAlign.Left);
+        var value = Ui.Label(line, name + "value", "", Place.TopLeft(370, 0, 540, 68), 40, Palette.Accent, TextAlign.Left);
+        Ui.Button(line, name + "button", action, Place.TopLeft(930, 2, 190, 64), menu, handler, ButtonFace.Small, 36);
         return value;
     }
 

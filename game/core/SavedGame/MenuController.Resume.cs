@@ -38,9 +38,14 @@ public sealed partial class MenuController
     }
 
     /// <summary>Both resumes: the saved keys read back, then the house opened on the table view.</summary>
-    private void ResumeFromSave(bool fullResume)
+    private void ResumeFromSave(bool fullResume) => ResumeFrom(Settings, fullResume ? ResumeKind.Full : ResumeKind.Reduced);
+
+    /// <summary>A resume from the given store: the player's settings, or an autosave read from its own file.</summary>
+    private void ResumeFrom(Engine.ISettingsStore store, ResumeKind resume)
     {
-        SavedGame.ReadAll(this, Settings, fullResume ? ResumeKind.Full : ResumeKind.Reduced, Log);
+        SavedGame.ReadAll(this, store, resume, Log);
+        // The player's own save keeps no history: it begins again from the resume. An autosave brings its own.
+        History.ReadFrom(store);
         OpenHouse();
         LivingRoomCanvas.Owner.SetActive(false);
         WriteCoinPrice();
