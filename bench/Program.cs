@@ -13,6 +13,7 @@ public static class Program
         ["render"] = RenderBench.Run,
         ["mainscene"] = MainSceneBench.Run,
         ["autoplay"] = AutoplayBench.Run,
+        ["saving"] = SavingBench.Run,
     };
 
     public static int Main(string[] args)

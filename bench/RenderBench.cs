@@ -141,6 +141,13 @@ public static unsafe class RenderBench
             else Console.Error.WriteLine("render: high graphics is not to be had here (see the log); only low is measured");
             host.ApplyGraphics(Game.GraphicsQuality.Low);
 
+            // The statistics screen open over a game with ten game hours of history: its four charts drawn full,
+            // against the same screen with the charts empty.
+            var (chartsFull, chartsEmpty) = HistoryCharts(host, app.Runtime);
+            Line(output, "render_history_charts_draw_ms_median", Median(chartsFull), "ms");
+            Line(output, "render_history_no_charts_draw_ms_median", Median(chartsEmpty), "ms");
+            Line(output, "render_history_charts_cost_ms", Median(chartsFull) - Median(chartsEmpty), "ms");
+
             // The title screen is mostly canvases and text: the same comparison for the interface renderer.
             app.Runtime.Scenes.Load(SceneCatalog.LoadingScene);
             for (int i = 0; i < WarmUpFrames; i++) host.RunFrame();
@@ -160,6 +167,25 @@ public static unsafe class RenderBench
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>The statistics screen over a game with a full history: its four charts drawn full, then drawn empty.</summary>
+    private static (List<double> Full, List<double> Empty) HistoryCharts(WindowHost host, Runtime runtime)
+    {
+        var mc = runtime.FindTheOne<Game.MenuController>() ?? throw new InvalidOperationException("no controller in the house");
+        mc.StartGame();
+        mc.genericButon();
+        for (int i = 0; i < Game.GameHistory.Capacity; i++) mc.History.Add(200 + i * 13.5f + (i % 7) * 40, i * 100, i % 120, i);
+        var open = runtime.Ui.FindButtonBoundTo(nameof(Game.MenuController.StatManager)) ?? throw new InvalidOperationException("no statistics button");
+        open.OnClick.Invoke(open);
+        var chart = runtime.FindComponents<Game.HistoryChart>().Single();
+        var charts = new[] { chart.cashchart, chart.safechart, chart.heatchart, chart.xpchart };
+        for (int i = 0; i < WarmUpFrames; i++) host.RunFrame();
+        var times = Alternate(host, new(chart.Draw), new(() =>
+        {
+            foreach (var c in charts) c.SetPoints([]);
+        }));
+        return (times[0], times[1]);
     }
 
     /// <summary>A way of drawing the frame: set up once a round, and something to do before each frame, if any.</summary>

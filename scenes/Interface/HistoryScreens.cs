@@ -23,12 +23,12 @@ public static class HistoryScreens
         ui.Scene.CreateObject("history").AddComponent<HistoryRecorder>().controller = mc;
         Charts(mc, statistics);
 
-        // Right of the message of what was taken, above the story: the place the endings leave free.
-        Summary(mc, endings.Prison, "prisonsummary", Place.Centre(700, -140, 470, 360));
-        Summary(mc, endings.Evicted, "evictedsummary", Place.Centre(700, -140, 470, 360));
+        // Under the ways to start over, along the bottom: the upper half is the messages' (what was taken, a tip).
+        Summary(mc, endings.Prison, "prisonsummary", Place.Centre(0, 442, 1500, 160), wide: true);
+        Summary(mc, endings.Evicted, "evictedsummary", Place.Centre(0, 442, 1500, 160), wide: true);
         // Under the bus's band, above the two buttons.
         var paradise = mc.paradisepanel.GetComponent<Canvas>() ?? throw new InvalidOperationException("the end screen has no canvas");
-        Summary(mc, paradise, "paradisesummary", Place.Centre(0, 120, 900, 330));
+        Summary(mc, paradise, "paradisesummary", Place.Centre(0, 120, 900, 330), wide: false);
     }
 
     /// <summary>Four charts, one line each, under their captions, with the span they cover above them.</summary>
@@ -55,17 +55,22 @@ public static class HistoryScreens
         return (chart, caption);
     }
 
-    private static void Summary(MenuController mc, Component screen, string name, Place place)
+    /// <summary>
+    /// The summary's card: its heading and three lines, and the money's chart with its caption, beside them on a wide
+    /// card or under them on a tall one.
+    /// </summary>
+    private static void Summary(MenuController mc, Component screen, string name, Place place, bool wide)
     {
         var card = Ui.Panel(screen, name, place, SummaryFace, roundness: 0.08f);
         card.RaycastTarget = false;
         var summary = card.Owner.AddComponent<GameSummary>();
         summary.controller = mc;
-        float width = place.Size.X - 50;
-        Ui.Label(card, name + "-title", "This game", Place.TopLeft(25, 14, width, 44), 36, Palette.Accent, TextAlign.Left);
-        summary.summarytext = Ui.Label(card, name + "-text", "", Place.TopLeft(25, 62, width, 130), 30, Palette.TitleText, TextAlign.TopLeft);
-        summary.chartcaption = Ui.Label(card, name + "-chartcaption", "", Place.TopLeft(25, 196, width, 36), 26, Muted, TextAlign.Left);
+        float textWidth = wide ? 560 : place.Size.X - 50;
+        Ui.Label(card, name + "-title", "This game", Place.TopLeft(25, 10, textWidth, 40), 34, Palette.Accent, TextAlign.Left);
+        summary.summarytext = Ui.Label(card, name + "-text", "", Place.TopLeft(25, 50, textWidth, 104), 28, Palette.TitleText, TextAlign.TopLeft);
+        float chartX = wide ? 610 : 25, chartY = wide ? 10 : 180, chartWidth = place.Size.X - chartX - 25;
+        summary.chartcaption = Ui.Label(card, name + "-chartcaption", "", Place.TopLeft(chartX, chartY, chartWidth, 34), 26, Muted, TextAlign.Left);
         summary.chartcaption.Ellipsis = true;
-        summary.moneychart = Ui.Chart(card, name + "-chart", Place.TopLeft(25, 236, width, place.Size.Y - 256), Palette.Accent);
+        summary.moneychart = Ui.Chart(card, name + "-chart", Place.TopLeft(chartX, chartY + 38, chartWidth, place.Size.Y - chartY - 38 - 14), Palette.Accent);
     }
 }

@@ -28,9 +28,14 @@ public sealed class HouseAutosave : Component
     /// <summary>Autosaves this run has written.</summary>
     public int Written { get; private set; }
 
-    /// <summary>The three files in the data folder; null when the run has no data folder to keep them in.</summary>
+    /// <summary>
+    /// The three files beside the settings file; null when the settings live in memory only (a replayed session, a
+    /// test): then nothing is kept on the disk, and nothing there is read as this run's game.
+    /// </summary>
     public AutosaveCopies? Copies =>
-        _copies ??= Services.DataFolder.Length == 0 ? null : new AutosaveCopies(Services.DataFolder, Log, MenuController.CheckAutosave);
+        _copies ??= Settings is SettingsStore { FilePath: { } file } && System.IO.Path.GetDirectoryName(file) is { Length: > 0 } folder
+            ? new AutosaveCopies(folder, Log, MenuController.CheckAutosave)
+            : null;
 
     protected override void OnCreate() => _option = new AutosaveOption(Settings);
 
