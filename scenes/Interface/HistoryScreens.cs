@@ -5,23 +5,26 @@ using Quillomar.Scenes.Building;
 namespace Quillomar.Scenes.Interface;
 
 /// <summary>
-/// The game's history: the object that samples it, its four charts on the right half of the statistics card, and
-/// the summary of the game on the three endings (jail, eviction, the bus out), each in a card of its own beside the
-/// ending's own words.
+/// The game's history: the object that samples it, its four charts on the right half of the statistics card, the
+/// summary of the game on the three endings (jail, eviction, the bus out), each in a card of its own beside the
+/// ending's own words, and the save button's keeping of the history beside the saved game.
 /// </summary>
 public static class HistoryScreens
 {
     private static readonly Rgba Muted = Rgba.Hex("#B9C2CF");
     private static readonly Rgba SummaryFace = new(10, 12, 20, 215);
 
-    public static void Build(InterfaceContext ui, StatisticsHandles statistics, EndingScreens endings)
+    public static void Build(InterfaceContext ui, StatisticsHandles statistics, EndingScreens endings, Button saveButton)
     {
+        ArgumentNullException.ThrowIfNull(saveButton);
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(statistics);
         ArgumentNullException.ThrowIfNull(endings);
         var mc = ui.Controller;
         ui.Scene.CreateObject("history").AddComponent<HistoryRecorder>().controller = mc;
         Charts(mc, statistics);
+        // After the save itself, which says whether it reached the disk.
+        saveButton.OnClick.Bind(mc, nameof(MenuController.KeepHistoryWithTheSave));
 
         // Under the ways to start over, along the bottom: the upper half is the messages' (what was taken, a tip).
         Summary(mc, endings.Prison, "prisonsummary", Place.Centre(0, 442, 1500, 160), wide: true);

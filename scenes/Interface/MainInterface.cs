@@ -32,7 +32,7 @@ public static class MainInterface
         var endings = ThreatScreens.Build(ui, screens.Phone);
         TradeScreens.Build(ui, screens.Phone);
         var save = GrowingScreens.Build(ui, screens, core, endings);
-        HistoryScreens.Build(ui, core.Statistics, endings);
+        HistoryScreens.Build(ui, core.Statistics, endings, save);
         return new HouseInterface(ui.Controller, screens.Phone, core.Statistics, core.TutorialNext, save, core);
     }
 }

@@ -44,8 +44,7 @@ public sealed partial class MenuController
     private void ResumeFrom(Engine.ISettingsStore store, ResumeKind resume)
     {
         SavedGame.ReadAll(this, store, resume, Log);
-        // The player's own save keeps no history: it begins again from the resume. An autosave brings its own.
-        History.ReadFrom(store);
+        ReadHistoryFor(store);
         OpenHouse();
         LivingRoomCanvas.Owner.SetActive(false);
         WriteCoinPrice();

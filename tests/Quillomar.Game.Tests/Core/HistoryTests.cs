@@ -142,16 +142,43 @@ public sealed class HistoryTests : IDisposable
     }
 
     [Fact]
-    public void A_new_game_and_a_resume_of_the_players_own_save_start_the_history_afresh()
+    public void The_players_save_keeps_its_history_beside_it_for_resume_and_a_new_game_starts_afresh()
     {
-        using var game = NewGame(new GamePlay(settings: _folder.Open()));
-        game.Frames(2 * GameMinute + 1);
-        Assert.Equal(2, game.Controller.History.Count);
-        game.Play("tap Phoneobj\npress SaveGame\nkey Esc\npress QuitToTitle\nframes 2\npress LoadMainScene\nframes 3\npress Resumegame");
-        Assert.Equal(0, game.Controller.History.Count);
-        Assert.Equal(0.0, game.Controller.History.PlayedSeconds, 1);
-        // The save keeps no history keys.
+        using (var game = NewGame(new GamePlay(dataFolder: _folder.Path)))
+        {
+            game.Frames(2 * GameMinute + 1);
+            game.Play("tap Phoneobj\npress SaveGame\nexpect MenuController.genericText == \"Game Saved\"");
+            game.Frames(3 * GameMinute);
+            Assert.Equal(5, game.Controller.History.Count);
+            game.Play("key Esc\npress QuitToTitle\nframes 2\npress LoadMainScene\nframes 3\npress Resumegame");
+            Assert.Equal(2, game.Controller.History.Count);
+            Assert.InRange(game.Controller.History.PlayedSeconds, 120, 121);
+
+            game.Play("key Esc\npress QuitToTitle\nframes 2\npress LoadMainScene\nframes 3\npress StartGame");
+            Assert.Equal(0, game.Controller.History.Count);
+            Assert.Equal(0.0, game.Controller.History.PlayedSeconds, 1);
+        }
+        // Beside the save, never in it.
+        Assert.True(File.Exists(Path.Join(_folder.Path, "history.json")));
         Assert.False(_folder.Open().HasKey("history.samples"));
+    }
+
+    [Fact]
+    public void A_history_kept_for_another_game_than_the_one_resumed_is_not_taken()
+    {
+        using (var game = NewGame(new GamePlay(dataFolder: _folder.Path)))
+        {
+            game.Frames(2 * GameMinute + 1);
+            game.Play("tap Phoneobj\npress SaveGame");
+        }
+        // The saved game changed without its history (another copy's save, an emergency save loaded and saved).
+        var store = _folder.Open();
+        store.SetFloat("Moneykey", 12345);
+        Assert.True(store.Save());
+
+        using var again = new GamePlay(dataFolder: _folder.Path);
+        again.Play("press Resumegame\nexpect MenuController.Money == 12345");
+        Assert.Equal(0, again.Controller.History.Count);
     }
 
     [Fact]
