@@ -16,8 +16,9 @@ public sealed class PauseMenuWiringTests
 
         Assert.Same(stage.Runtime.FindTheOne<MenuController>(), menu.controller);
         Assert.Equal("phonesaveicon", menu.saveButton.Owner.Name);
-        // The pots and the cook pot write their keys, then the game writes its own and makes them durable, then the menu takes note.
-        Assert.Equal(["savethepot", "savethepot", "savethepot", "savethepot", "savecookpot", "SaveGame", "NoteSaved"],
+        // The pots and the cook pot write their keys, then the game writes its own and makes them durable, then the
+        // game's history is kept beside the save once it reached the disk, then the menu takes note.
+        Assert.Equal(["savethepot", "savethepot", "savethepot", "savethepot", "savecookpot", "SaveGame", "KeepHistoryWithTheSave", "NoteSaved"],
             menu.saveButton.OnClick.Bindings.Select(b => b.HandlerName));
 
         menu.controller = null!;
