@@ -32,7 +32,7 @@ public sealed class AutosaveOption
         set
         {
             _store.SetInt(Key, IsChoice(value) ? value : DefaultMinutes);
-            _store.Save();
+            Keep();
         }
     }
 
@@ -63,10 +63,19 @@ public sealed class AutosaveOption
     {
         if (!_store.HasKey(Key) || (_store.TryGetInt(Key, out int stored) && IsChoice(stored))) return false;
         _store.SetInt(Key, DefaultMinutes);
-        _store.Save();
+        Keep();
         return true;
     }
 
     /// <summary>Back to the default (with the other options' reset).</summary>
-    public void Reset() => _store.DeleteKey(Key);
+    public void Reset()
+    {
+        _store.DeleteKey(Key);
+        Keep();
+    }
+
+    /// <summary>The option on the disk and nothing else: what else the store holds unsaved waits for the player's save.</summary>
+    private void Keep() => _store.SaveOnly(StoredKeys);
+
+    private static readonly string[] StoredKeys = [Key];
 }
