@@ -280,7 +280,7 @@ public static unsafe class RenderBench
     {
         private readonly Camera3D? _camera;
         private readonly ShapeKit _kit;
-        private readonly List<(Mesh Mesh, Matrix4x4 Transform, Color Color, bool TwoSided)> _shapes = new();
+        private readonly List<(Mesh Mesh, Matrix4x4 Transform, Color Color, bool TwoSided, Texture2D Pattern)> _shapes = new();
         private readonly List<(Rectangle Rect, float Roundness, Color Color)> _rects = new();
         private readonly List<(string Text, Vector2 Position, float Size, Color Color)> _texts = new();
         private readonly List<(Texture2D Texture, Rectangle Rect, Color Tint)> _pictures = new();
@@ -301,10 +301,9 @@ public static unsafe class RenderBench
             var font = host.Font;
             var bare = new BareScene(camera == null ? null : Desktop.Window.SceneRenderer.ToRaylib(camera), host.Shapes, font.Font, font.Spacing(1f));
             var visible = host.SceneRenderer.Visible;
-            foreach (var s in visible.Solid)
-                bare._shapes.Add((host.Shapes.MeshOf(s.Shape, s.Size), Matrix4x4.Transpose(s.Model), new Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A), s.Shape == MeshShape.Plane));
-            foreach (var s in visible.SeeThrough)
-                bare._shapes.Add((host.Shapes.MeshOf(s.Shape, s.Size), Matrix4x4.Transpose(s.Model), new Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A), s.Shape == MeshShape.Plane));
+            // The same meshes, colours and surface patterns as our renderer's frame.
+            foreach (var s in visible.Solid) bare._shapes.Add(Bare(host.Shapes, s));
+            foreach (var s in visible.SeeThrough) bare._shapes.Add(Bare(host.Shapes, s));
 
             float scale = UiLayout.Scale(runtime);
             var layout = new TextLayout(font);
@@ -336,6 +335,9 @@ public static unsafe class RenderBench
 
         private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
+        private static (Mesh, Matrix4x4, Color, bool, Texture2D) Bare(ShapeKit kit, in VisibleSet.ShapeDraw s) =>
+            (kit.MeshOf(s.Shape, s.Size), Matrix4x4.Transpose(s.Model), ToColor(s.Color), s.Shape == MeshShape.Plane, kit.PatternTexture(s.Pattern));
+
         private static Texture2D Upload(Quillomar.Engine.Texture texture)
         {
             fixed (Rgba* pixels = texture.Pixels)
@@ -355,9 +357,10 @@ public static unsafe class RenderBench
             {
                 Raylib.BeginMode3D(camera);
                 var material = _kit.Material;
-                foreach (var (mesh, transform, color, twoSided) in _shapes)
+                foreach (var (mesh, transform, color, twoSided, pattern) in _shapes)
                 {
                     material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                    material.Maps[(int)MaterialMapIndex.Albedo].Texture = pattern;
                     if (twoSided) Rlgl.DisableBackfaceCulling();
                     Raylib.DrawMesh(mesh, material, transform);
                     if (twoSided) Rlgl.EnableBackfaceCulling();

@@ -119,14 +119,14 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableTexture(shadowMap.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
         }
-        foreach (ref readonly var d in _visible.Solid) _shapes.Draw(d.Shape, d.Size, d.Model, d.Color);
+        foreach (ref readonly var d in _visible.Solid) _shapes.Draw(d);
         var seeThrough = _visible.SeeThrough;
         if (seeThrough.Length > 0)
         {
             // See-through shapes test the depth of the solid ones but do not hide each other.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (ref readonly var d in seeThrough) _shapes.Draw(d.Shape, d.Size, d.Model, d.Color);
+            foreach (ref readonly var d in seeThrough) _shapes.Draw(d);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }

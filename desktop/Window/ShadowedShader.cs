@@ -1,11 +1,11 @@
 namespace Quillomar.Desktop.Window;
 
 /// <summary>
-/// The house's light at high graphics: the same key, fill and ambient as <see cref="LitShader"/>, with the key
-/// light taken away where the shadow map says something stands between it and the point. The map is read through
-/// the GL's own depth comparison with linear filtering (each read weighs four texels), and four reads a texel
-/// apart soften the edge over about four texels; points outside the light's box are lit. The point's place in the
-/// light's view is worked out per vertex, not per pixel.
+/// The house's light at high graphics: the same surface, key, fill and ambient as <see cref="LitShader"/>, with the
+/// key light taken away where the shadow map says something stands between it and the point. The map is read
+/// through the GL's own depth comparison with linear filtering (each read weighs four texels), and four reads a
+/// texel apart soften the edge over about four texels; points outside the light's box are lit. The point's place in
+/// the light's view is worked out per vertex, not per pixel.
 /// </summary>
 internal static class ShadowedShader
 {
@@ -13,35 +13,35 @@ internal static class ShadowedShader
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightViewProjection;
         out vec3 fragNormal;
+        out vec3 fragPosition;
+        out float fragAmbient;
         out vec3 fragLight;
         void main()
         {
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragAmbient = vertexColor.r;
             // The light's view is orthographic: no division by w is needed.
-            fragLight = (lightViewProjection * (matModel * vec4(vertexPosition, 1.0))).xyz * 0.5 + 0.5;
+            fragLight = (lightViewProjection * world).xyz * 0.5 + 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec3 fragNormal;
+
+        """ + LitShader.Surface + """
+
         in vec3 fragLight;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
-        uniform vec3 viewDirection;
-        uniform vec3 fillColor;
         uniform sampler2DShadow shadowMap;
         uniform float shadowTexel;
-        out vec4 finalColor;
 
         float litShare(vec3 n)
         {
@@ -64,10 +64,7 @@ internal static class ShadowedShader
             if (!gl_FrontFacing) n = -n;
             float key = max(dot(n, -lightDirection), 0.0);
             if (key > 0.0) key *= litShare(n);
-            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-            float fill = max(dot(n, -viewDirection), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * key + fillColor * fill);
-            finalColor = vec4(min(lit, vec3(1.0)), colDiffuse.a);
+            finalColor = light(n, key);
         }
         """;
 

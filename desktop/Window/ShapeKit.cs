@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillomar.Desktop.Window.Look;
 using Quillomar.Engine;
 using Raylib_cs;
 
@@ -21,6 +22,7 @@ internal sealed unsafe class ShapeKit : IDisposable
     private int _shadowedViewDirection = -1, _lightViewProjectionLocation = -1;
     private Material _active;
     private readonly Dictionary<(MeshShape Shape, Vector3 Size), Mesh> _sized = new();
+    private readonly PatternTextures _patterns;
     private bool _disposed;
 
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, -0.55f));
@@ -28,8 +30,10 @@ internal sealed unsafe class ShapeKit : IDisposable
     /// <summary>Where the key light shines: the shadow map looks the same way.</summary>
     public static Vector3 KeyLightDirection => LightDirection;
 
-    public ShapeKit()
+    /// <summary>The surface patterns, uploaded from <paramref name="patterns"/> (started while the window opened).</summary>
+    public ShapeKit(PatternTextures.Making patterns)
     {
+        _patterns = new PatternTextures(patterns);
         _box = Raylib.GenMeshCube(1f, 1f, 1f);
         _sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
         _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 24);
@@ -141,8 +145,27 @@ internal sealed unsafe class ShapeKit : IDisposable
         return local * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
     }
 
-    /// <summary>Draws one shape; <paramref name="model"/> is in System.Numerics order (raylib wants it transposed).</summary>
+    /// <summary>How long the surface patterns took to make and upload.</summary>
+    public double PatternMilliseconds => _patterns.MakeMilliseconds;
+
+    /// <summary>The texture a shape of that pattern is drawn with (the benchmark's bare frame draws the same).</summary>
+    internal Texture2D PatternTexture(SurfacePattern pattern) => _patterns.For(pattern);
+
+    /// <summary>Draws one shape of the frame with its surface pattern.</summary>
+    public void Draw(in VisibleSet.ShapeDraw d)
+    {
+        _active.Maps[(int)MaterialMapIndex.Albedo].Texture = _patterns.For(d.Pattern);
+        DrawShape(d.Shape, d.Size, d.Model, d.Color);
+    }
+
+    /// <summary>Draws one plain shape; <paramref name="model"/> is in System.Numerics order (raylib wants it transposed).</summary>
     public void Draw(MeshShape shape, Vector3 size, in Matrix4x4 model, Rgba color)
+    {
+        _active.Maps[(int)MaterialMapIndex.Albedo].Texture = _patterns.For(SurfacePattern.None);
+        DrawShape(shape, size, model, color);
+    }
+
+    private void DrawShape(MeshShape shape, Vector3 size, in Matrix4x4 model, Rgba color)
     {
         _active.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(color.R, color.G, color.B, color.A);
         var transform = Matrix4x4.Transpose(model);
@@ -200,13 +223,19 @@ internal sealed unsafe class ShapeKit : IDisposable
         Raylib.UnloadMesh(_cylinder);
         Raylib.UnloadMesh(_plane);
         foreach (var mesh in _sized.Values) Raylib.UnloadMesh(mesh);
-        // Also unloads our shader (not raylib's default one) and frees the material maps.
+        // Also unloads our shader (not raylib's default one) and frees the material maps; raylib unloads a map's
+        // texture unless it is its own white one, so the material is handed that back first.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _patterns.For(SurfacePattern.None);
         Raylib.UnloadMaterial(_material);
         if (_shadowMaterialsMade)
         {
+            // The materials must not unload the patterns they were last drawn with: the patterns go on their own.
+            _shadowed.Maps[(int)MaterialMapIndex.Albedo].Texture = _patterns.For(SurfacePattern.None);
+            _depth.Maps[(int)MaterialMapIndex.Albedo].Texture = _patterns.For(SurfacePattern.None);
             Raylib.UnloadMaterial(_shadowed);
             Raylib.UnloadMaterial(_depth);
         }
+        _patterns.Dispose();
     }
 }
 

@@ -17,6 +17,8 @@ internal sealed class VisibleSet
         public Vector3 Size;
         public Matrix4x4 Model;
         public Rgba Color;
+        public SurfacePattern Pattern;
+        public MeshRenderer Renderer;
         public Vector3 Centre;
         public float Radius;
         public float Depth;
@@ -108,7 +110,7 @@ internal sealed class VisibleSet
         };
         var draw = new ShapeDraw
         {
-            Shape = mesh.Shape, Size = size, Model = model, Color = color,
+            Shape = mesh.Shape, Size = size, Model = model, Color = color, Pattern = mesh.Pattern, Renderer = mesh,
             Centre = position + Vector3.Transform(mesh.Offset, rotation), Radius = radius,
         };
         if (color.A == 255)

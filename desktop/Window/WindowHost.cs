@@ -51,6 +51,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     {
         _settings = settings;
         _log = log;
+        // The surface patterns are worked out on other threads while the window and GL start up.
+        var patterns = Look.PatternTextures.Start();
         Raylib.SetTraceLogLevel(settings.VerboseNative ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -79,7 +81,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
                       + (unknown.Any() ? $" (known: {GraphicsProbe.DepthTextures}, {GraphicsProbe.RenderTextures}; the others mean nothing)" : ""));
         }
 
-        _shapes = new ShapeKit();
+        _shapes = new ShapeKit(patterns);
+        log.Write($"window: surface patterns made in {_shapes.PatternMilliseconds:0} ms");
         if (!_shapes.ShaderIsLit) log.Write("window: the lighting shader did not compile; the house is drawn unlit");
         _font = new FontBook();
         if (!_font.IsDejaVu) log.Write($"window: {FontBook.DejaVuSans} not found; using raylib's built-in font");

@@ -19,6 +19,9 @@ public sealed class MeshRenderer : Component
     public Vector3 Offset { get; set; }
     public Rgba Color { get; set; } = Rgba.White;
 
+    /// <summary>The pattern over the colour (wood grain, tiles, paint); laid in world axes, so for shapes that stay put.</summary>
+    public SurfacePattern Pattern { get; set; }
+
     /// <summary>Drawn: enabled on an object that is active in the hierarchy.</summary>
     public bool IsShown => IsActiveAndEnabled;
 

@@ -92,6 +92,14 @@ public static class Props
         return obj;
     }
 
+    /// <summary>Draws the shape with a surface pattern over its colour (for shapes that stay where they are built).</summary>
+    public static SceneObject Patterned(this SceneObject obj, SurfacePattern pattern)
+    {
+        var mesh = obj.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"'{obj.Name}' has no shape to pattern.");
+        mesh.Pattern = pattern;
+        return obj;
+    }
+
     public static SceneObject Tagged(this SceneObject obj, string tag)
     {
         obj.Tag = tag;

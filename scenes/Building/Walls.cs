@@ -58,12 +58,13 @@ public static class Walls
             face.Size = mesh.Size;
             face.Offset = new Vector3(0, 0, Thickness / 4);
             face.Color = rightColor;
+            face.Pattern = mesh.Pattern;
         }
         return wall;
     }
 
     private static void Piece(SceneObject wall, string name, float x0, float x1, float y0, float y1, Rgba color) =>
-        Props.Box(wall, name, new Vector3((x0 + x1) / 2, y0, 0), new Vector3(x1 - x0, y1 - y0, Thickness), color).Solid();
+        Props.Box(wall, name, new Vector3((x0 + x1) / 2, y0, 0), new Vector3(x1 - x0, y1 - y0, Thickness), color).Solid().Patterned(SurfacePattern.Paint);
 
     /// <summary>Glass and a frame in a window opening of a wall made by <see cref="Wall"/>.</summary>
     public static void Window(SceneObject wall, Opening gap)

@@ -67,9 +67,9 @@ public static class HouseShell
         Props.Box(shell, "lawn", new Vector3(0, -0.55f, (LawnNorthZ + LawnSouthZ) / 2),
             new Vector3(LawnHalfWidth * 2, 0.5f, LawnSouthZ - LawnNorthZ), Palette.Lawn).Solid();
 
-        Floor(shell, "kitchenfloor", MidX, EastX, NorthZ, MidZ, Palette.KitchenFloor);
-        Floor(shell, "livingroomfloor", WestX, MidX, NorthZ, MidZ, Palette.LivingFloor);
-        Floor(shell, "hallfloor", WestX, MidX, MidZ, SouthZ, Palette.HallFloor);
+        Floor(shell, "kitchenfloor", MidX, EastX, NorthZ, MidZ, Palette.KitchenFloor, SurfacePattern.FloorTiles);
+        Floor(shell, "livingroomfloor", WestX, MidX, NorthZ, MidZ, Palette.LivingFloor, SurfacePattern.Floorboards);
+        Floor(shell, "hallfloor", WestX, MidX, MidZ, SouthZ, Palette.HallFloor, SurfacePattern.Floorboards);
         Floor(shell, "storagefloor", MidX, EastX, MidZ, SouthZ, Palette.StorageFloor);
 
         // Outer walls, each in the colour of the room it closes.
@@ -113,6 +113,7 @@ public static class HouseShell
     }
 
     /// <summary>A floor slab over x0..x1 and z0..z1, its top at height 0; the compact house lays its floors with it too.</summary>
-    internal static void Floor(SceneObject shell, string name, float x0, float x1, float z0, float z1, Rgba color) =>
-        Props.Box(shell, name, new Vector3((x0 + x1) / 2, -0.5f, (z0 + z1) / 2), new Vector3(x1 - x0, 0.5f, z1 - z0), color).Solid();
+    internal static void Floor(SceneObject shell, string name, float x0, float x1, float z0, float z1, Rgba color,
+        SurfacePattern pattern = SurfacePattern.None) =>
+        Props.Box(shell, name, new Vector3((x0 + x1) / 2, -0.5f, (z0 + z1) / 2), new Vector3(x1 - x0, 0.5f, z1 - z0), color).Solid().Patterned(pattern);
 }

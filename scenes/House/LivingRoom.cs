@@ -42,7 +42,7 @@ public static class LivingRoom
     private static void CoffeeTable(SceneObject room)
     {
         var table = Props.Group(room, "coffeetable", new Vector3(-8.0f, 0, -6.4f));
-        Props.Box(table, "coffeetable-top", new Vector3(0, 1.45f, 0), new Vector3(2.4f, 0.2f, 3.6f), Palette.DarkWood).Solid();
+        Props.Box(table, "coffeetable-top", new Vector3(0, 1.45f, 0), new Vector3(2.4f, 0.2f, 3.6f), Palette.DarkWood).Solid().Patterned(SurfacePattern.Wood);
         foreach (var (sx, sz, i) in new[] { (-1, -1, 1), (1, -1, 2), (-1, 1, 3), (1, 1, 4) })
             Props.Box(table, $"coffeetable-leg{i}", new Vector3(sx * 1.0f, 0, sz * 1.6f), new Vector3(0.2f, 1.45f, 0.2f), Palette.DarkWood);
         Props.Box(table, "magazine", new Vector3(0.3f, 1.65f, 0.6f), new Vector3(0.8f, 0.03f, 1.1f), Palette.LivingWall);

@@ -43,7 +43,8 @@ public static class Stove
         Props.Box(run, "stovetop", new Vector3(stoveMidX, CounterHeight - 0.1f, BurnerZ), new Vector3(stoveWidth, 0.1f, depth), Palette.DarkSteel).Solid();
         Props.BoxAt(run, "ovendoor", new Vector3(stoveMidX, 1.6f, CounterFrontZ + 0.02f), new Vector3(stoveWidth - 1.2f, 1.9f, 0.04f), Palette.DarkSteel);
         Props.BoxAt(run, "ovenhandle", new Vector3(stoveMidX, 2.75f, CounterFrontZ + 0.12f), new Vector3(stoveWidth - 2f, 0.12f, 0.1f), Palette.Steel);
-        Props.Box(run, "backsplash", new Vector3(stoveMidX, CounterHeight, CounterBackZ + 0.05f), new Vector3(stoveWidth, 3.8f, 0.1f), Palette.Tiles);
+        Props.Box(run, "backsplash", new Vector3(stoveMidX, CounterHeight, CounterBackZ + 0.05f), new Vector3(stoveWidth, 3.8f, 0.1f), Palette.Tiles)
+            .Patterned(SurfacePattern.WallTiles);
         Props.Box(run, "hood", new Vector3(stoveMidX, 7.7f, CounterBackZ + 1.0f), new Vector3(stoveWidth, 0.7f, 2.0f), Palette.Steel);
         Props.Box(run, "hoodchimney", new Vector3(stoveMidX, 8.4f, CounterBackZ + 0.6f), new Vector3(2.0f, 1.6f, 1.0f), Palette.Steel);
 

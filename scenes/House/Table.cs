@@ -50,7 +50,8 @@ public static class Table
     internal static SceneObject KitchenTable(SceneObject kitchen)
     {
         var table = Props.Group(kitchen, "kitchentable", Centre);
-        Props.Box(table, "tabletop", new Vector3(0, TopHeight - 0.3f, 0), new Vector3(TopSize.X, 0.3f, TopSize.Y), Palette.TableWood).Solid(0.8f);
+        Props.Box(table, "tabletop", new Vector3(0, TopHeight - 0.3f, 0), new Vector3(TopSize.X, 0.3f, TopSize.Y), Palette.TableWood).Solid(0.8f)
+            .Patterned(SurfacePattern.Wood);
         Props.Box(table, "apron", new Vector3(0, TopHeight - 0.6f, 0), new Vector3(TopSize.X - 0.5f, 0.3f, TopSize.Y - 0.5f), Palette.DarkWood);
         foreach (var (sx, sz, i) in new[] { (-1, -1, 1), (1, -1, 2), (-1, 1, 3), (1, 1, 4) })
             Props.Box(table, $"tableleg{i}", new Vector3(sx * (TopSize.X / 2 - 0.3f), 0, sz * (TopSize.Y / 2 - 0.3f)),
@@ -89,8 +90,8 @@ public static class Table
     internal static void Chair(SceneObject kitchen, string name, Vector3 foot, float yaw)
     {
         var chair = Props.Group(kitchen, name, foot, yaw);
-        Props.Box(chair, name + "-seat", new Vector3(0, 1.8f, 0), new Vector3(1.8f, 0.2f, 1.8f), Palette.LightWood).Solid();
-        Props.Box(chair, name + "-back", new Vector3(0, 2.0f, -0.8f), new Vector3(1.8f, 1.8f, 0.2f), Palette.LightWood).Solid();
+        Props.Box(chair, name + "-seat", new Vector3(0, 1.8f, 0), new Vector3(1.8f, 0.2f, 1.8f), Palette.LightWood).Solid().Patterned(SurfacePattern.Wood);
+        Props.Box(chair, name + "-back", new Vector3(0, 2.0f, -0.8f), new Vector3(1.8f, 1.8f, 0.2f), Palette.LightWood).Solid().Patterned(SurfacePattern.Wood);
         foreach (var (sx, sz, i) in new[] { (-1, -1, 1), (1, -1, 2), (-1, 1, 3), (1, 1, 4) })
             Props.Box(chair, $"{name}-leg{i}", new Vector3(sx * 0.75f, 0, sz * 0.75f), new Vector3(0.16f, 1.8f, 0.16f), Palette.DarkWood);
     }
@@ -126,7 +127,8 @@ public static class Table
         for (float x = 0; x < 14f - 0.01f; x += tile)
             for (float z = -12f; z < -2f - 0.01f; z += tile)
                 if ((((int)(x / tile) + (int)((z + 12f) / tile)) & 1) == 0)
-                    Props.Box(kitchen, $"floortile{++n}", new Vector3(x + tile / 2, 0, z + tile / 2), new Vector3(tile, 0.01f, tile), Palette.KitchenTile);
+                    Props.Box(kitchen, $"floortile{++n}", new Vector3(x + tile / 2, 0, z + tile / 2), new Vector3(tile, 0.01f, tile), Palette.KitchenTile)
+                        .Patterned(SurfacePattern.FloorTiles);
     }
 
     private static void BuildCanvas(Scene scene, HouseObjects house)
