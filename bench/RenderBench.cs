@@ -336,7 +336,7 @@ public static unsafe class RenderBench
         private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
         private static (Mesh, Matrix4x4, Color, bool, Texture2D) Bare(ShapeKit kit, in VisibleSet.ShapeDraw s) =>
-            (kit.MeshOf(s.Shape, s.Size), Matrix4x4.Transpose(s.Model), ToColor(s.Color), s.Shape == MeshShape.Plane, kit.PatternTexture(s.Pattern));
+            (kit.MeshFor(s), Matrix4x4.Transpose(s.Model), ToColor(s.Color), s.Shape == MeshShape.Plane, kit.PatternTexture(s.Pattern));
 
         private static Texture2D Upload(Quillomar.Engine.Texture texture)
         {

@@ -21,7 +21,11 @@ internal static class RoundedShapes
     /// A box of <paramref name="size"/> centred on its origin with rounded edges and corners: each face is a
     /// grid whose lines sit on the bevel's arc, every grid point pushed out from the box's inner core.
     /// </summary>
-    public static (float[] Positions, float[] Normals) BevelledBox(Vector3 size)
+    /// <remarks>
+    /// With <paramref name="maxCell"/> the flat middle of each face is cut into cells no larger than that, so
+    /// shading carried by the vertices (the baked ambient darkening) can change across a wall or a floor.
+    /// </remarks>
+    public static (float[] Positions, float[] Normals) BevelledBox(Vector3 size, float maxCell = float.PositiveInfinity)
     {
         var half = Vector3.Abs(size) * 0.5f;
         float r = BevelFor(Vector3.Abs(size));
@@ -29,20 +33,24 @@ internal static class RoundedShapes
         var positions = new List<float>();
         var normals = new List<float>();
         // The grid values along one axis: the arc's steps at each end; the flat middle between them.
-        static float[] Steps(float h, float r)
+        static float[] Steps(float h, float r, float maxCell)
         {
-            var values = new float[2 * (BevelSteps + 1)];
+            float flat = 2f * (h - r);
+            int cells = float.IsFinite(maxCell) && maxCell > 0f ? Math.Max(1, (int)MathF.Ceiling(flat / maxCell - 1e-4f)) : 1;
+            var values = new float[2 * (BevelSteps + 1) + cells - 1];
+            int end = values.Length - 1 - BevelSteps;
             for (int k = 0; k <= BevelSteps; k++)
             {
                 float a = k / (float)BevelSteps * MathF.PI * 0.5f;
                 values[BevelSteps - k] = -(h - r) - r * MathF.Sin(a);
-                values[BevelSteps + 1 + k] = (h - r) + r * MathF.Sin(a);
+                values[end + k] = (h - r) + r * MathF.Sin(a);
             }
+            for (int c = 1; c < cells; c++) values[BevelSteps + c] = -(h - r) + flat * c / cells;
             return values;
         }
-        var sx = Steps(half.X, r);
-        var sy = Steps(half.Y, r);
-        var sz = Steps(half.Z, r);
+        var sx = Steps(half.X, r, maxCell);
+        var sy = Steps(half.Y, r, maxCell);
+        var sz = Steps(half.Z, r, maxCell);
         // Each face: its normal axis and sign, and the two axes across it, ordered so the triangles face outwards.
         AddFace(Vector3.UnitX, Vector3.UnitZ * -1, Vector3.UnitY, sz, sy, half.X);
         AddFace(-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, sz, sy, half.X);

@@ -99,6 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         ShapesDrawn = 0;
         if (!_visible.Gather(runtime)) return;
         var camera = _visible.Camera!;
+        _shapes.Baked.Follow(runtime);
 
         // The clip planes go into the projection that BeginMode3D builds.
         if (_nearPlane != camera.NearClip || _farPlane != camera.FarClip)

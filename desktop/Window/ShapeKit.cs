@@ -31,9 +31,10 @@ internal sealed unsafe class ShapeKit : IDisposable
     public static Vector3 KeyLightDirection => LightDirection;
 
     /// <summary>The surface patterns, uploaded from <paramref name="patterns"/> (started while the window opened).</summary>
-    public ShapeKit(PatternTextures.Making patterns)
+    public ShapeKit(PatternTextures.Making patterns, ILog? log = null)
     {
         _patterns = new PatternTextures(patterns);
+        Baked = new BakedShading(log);
         _box = Raylib.GenMeshCube(1f, 1f, 1f);
         _sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
         _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 24);
@@ -151,12 +152,25 @@ internal sealed unsafe class ShapeKit : IDisposable
     /// <summary>The texture a shape of that pattern is drawn with (the benchmark's bare frame draws the same).</summary>
     internal Texture2D PatternTexture(SurfacePattern pattern) => _patterns.For(pattern);
 
-    /// <summary>Draws one shape of the frame with its surface pattern.</summary>
+    /// <summary>The fixed shapes' meshes with their ambient darkening, baked as a scene comes in.</summary>
+    public BakedShading Baked { get; }
+
+    /// <summary>Draws one shape of the frame with its surface pattern, and its baked darkening if it has one.</summary>
     public void Draw(in VisibleSet.ShapeDraw d)
     {
         _active.Maps[(int)MaterialMapIndex.Albedo].Texture = _patterns.For(d.Pattern);
+        if (d.Shape == MeshShape.BevelledBox && Baked.TryGet(d.Renderer, d.Size, out var baked))
+        {
+            _active.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(d.Color.R, d.Color.G, d.Color.B, d.Color.A);
+            Raylib.DrawMesh(baked, _active, Matrix4x4.Transpose(d.Model));
+            return;
+        }
         DrawShape(d.Shape, d.Size, d.Model, d.Color);
     }
+
+    /// <summary>The mesh a shape of the frame is drawn with: its baked one, or the plain one (the benchmark's bare frame draws the same).</summary>
+    internal Mesh MeshFor(in VisibleSet.ShapeDraw d) =>
+        d.Shape == MeshShape.BevelledBox && Baked.TryGet(d.Renderer, d.Size, out var baked) ? baked : MeshOf(d.Shape, d.Size);
 
     /// <summary>Draws one plain shape; <paramref name="model"/> is in System.Numerics order (raylib wants it transposed).</summary>
     public void Draw(MeshShape shape, Vector3 size, in Matrix4x4 model, Rgba color)
@@ -223,6 +237,7 @@ internal sealed unsafe class ShapeKit : IDisposable
         Raylib.UnloadMesh(_cylinder);
         Raylib.UnloadMesh(_plane);
         foreach (var mesh in _sized.Values) Raylib.UnloadMesh(mesh);
+        Baked.Dispose();
         // Also unloads our shader (not raylib's default one) and frees the material maps; raylib unloads a map's
         // texture unless it is its own white one, so the material is handed that back first.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _patterns.For(SurfacePattern.None);

@@ -81,7 +81,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
                       + (unknown.Any() ? $" (known: {GraphicsProbe.DepthTextures}, {GraphicsProbe.RenderTextures}; the others mean nothing)" : ""));
         }
 
-        _shapes = new ShapeKit(patterns);
+        _shapes = new ShapeKit(patterns, log);
         log.Write($"window: surface patterns made in {_shapes.PatternMilliseconds:0} ms");
         if (!_shapes.ShaderIsLit) log.Write("window: the lighting shader did not compile; the house is drawn unlit");
         _font = new FontBook();

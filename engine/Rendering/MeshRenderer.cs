@@ -22,6 +22,12 @@ public sealed class MeshRenderer : Component
     /// <summary>The pattern over the colour (wood grain, tiles, paint); laid in world axes, so for shapes that stay put.</summary>
     public SurfacePattern Pattern { get; set; }
 
+    /// <summary>
+    /// The shape never moves once its scene is built (a wall, a floor, furniture): the window works out once, as
+    /// the scene comes in, how much the shapes around it darken it, and other such shapes darken it too.
+    /// </summary>
+    public bool Fixed { get; set; }
+
     /// <summary>Drawn: enabled on an object that is active in the hierarchy.</summary>
     public bool IsShown => IsActiveAndEnabled;
 

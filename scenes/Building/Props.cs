@@ -100,6 +100,19 @@ public static class Props
         return obj;
     }
 
+    /// <summary>
+    /// Marks every shape of the object and below it as fixed (it never moves, so its ambient darkening can be
+    /// baked once), but for the parts under <paramref name="moving"/> (a door that swings).
+    /// </summary>
+    public static SceneObject Fixed(this SceneObject obj, params SceneObject[] moving)
+    {
+        if (moving.Contains(obj)) return obj;
+        foreach (var component in obj.Components)
+            if (component is MeshRenderer mesh) mesh.Fixed = true;
+        foreach (var child in obj.Children) child.Fixed(moving);
+        return obj;
+    }
+
     public static SceneObject Tagged(this SceneObject obj, string tag)
     {
         obj.Tag = tag;

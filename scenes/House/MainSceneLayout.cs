@@ -26,6 +26,10 @@ public static class MainSceneLayout
         Door.Build(scene, house);
         LivingRoom.Build(scene, house);
         Storage.Build(scene, house);
+        // The house and its furniture stay where they are built; only the front door swings.
+        foreach (var root in scene.Roots.ToArray())
+            if (root.Name is "houseshell" or "roof" or "kitchen" or "stovecounter" or "hall" or "livingroom" or "storage")
+                root.Fixed(moving: house.Door);
 
         var anchors = scene.CreateObject("viewanchors");
         house.LivingRoomPos = ViewAnchors.Place(scene, anchors, ViewAnchors.LivingRoom);

@@ -12,13 +12,40 @@ public sealed class RoundedShapesTests
         { "box", new Vector3(1f, 1f, 1f), new Vector3(1f, 1f, 1f) },
         { "box", new Vector3(2.4f, 0.08f, 1.2f), new Vector3(2.4f, 0.08f, 1.2f) },
         { "box", new Vector3(0.01f, 3f, 0.5f), new Vector3(0.01f, 3f, 0.5f) },
+        // Cut into cells for baked shading: a wall, a floor.
+        { "cut box", new Vector3(14f, 10f, 0.5f), new Vector3(14f, 10f, 0.5f) },
+        { "cut box", new Vector3(14.5f, 0.5f, 9.7f), new Vector3(14.5f, 0.5f, 9.7f) },
         { "capsule", new Vector3(0.4f, 1.8f, 0.4f), new Vector3(0.4f, 1.8f, 0.4f) },
         // Shorter than its diameter: a sphere, not a pinched shape.
         { "capsule", new Vector3(0.5f, 0.2f, 0.5f), new Vector3(0.5f, 0.5f, 0.5f) },
     };
 
     private static (float[] Positions, float[] Normals) Make(string shape, Vector3 size) =>
-        shape == "box" ? RoundedShapes.BevelledBox(size) : RoundedShapes.Capsule(size);
+        shape switch
+        {
+            "box" => RoundedShapes.BevelledBox(size),
+            "cut box" => RoundedShapes.BevelledBox(size, maxCell: 1f),
+            _ => RoundedShapes.Capsule(size),
+        };
+
+    [Theory]
+    [InlineData(14f, 10f, 0.5f, 1f)]
+    [InlineData(4.6f, 0.3f, 2.8f, 0.5f)]
+    public void A_box_cut_into_cells_has_no_triangle_side_longer_than_a_cell_across(float x, float y, float z, float cell)
+    {
+        var (positions, _) = RoundedShapes.BevelledBox(new Vector3(x, y, z), cell);
+
+        float longest = 0f;
+        for (int t = 0; t < positions.Length; t += 9)
+        {
+            var a = At(positions, t);
+            var b = At(positions, t + 3);
+            var c = At(positions, t + 6);
+            longest = MathF.Max(longest, MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a))));
+        }
+        // The diagonal of a square cell is the longest side a triangle of the grid can have.
+        Assert.InRange(longest, 0f, cell * MathF.Sqrt(2f) + 1e-3f);
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
