@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillomar.Hosting;
 using Quillomar.Desktop.Window;
+using Quillomar.Desktop.Window.Look;
 using Quillomar.Engine;
 using Quillomar.Scenes;
 using Raylib_cs;
@@ -284,6 +285,8 @@ public static unsafe class RenderBench
         private readonly List<(Rectangle Rect, float Roundness, Color Color)> _rects = new();
         private readonly List<(string Text, Vector2 Position, float Size, Color Color)> _texts = new();
         private readonly List<(Texture2D Texture, Rectangle Rect, Color Tint)> _pictures = new();
+        private ContactShadows.Patch[] _patches = [];
+        private Texture2D _patchTexture;
         private readonly Font _font;
         private readonly float _spacing;
 
@@ -304,6 +307,8 @@ public static unsafe class RenderBench
             // The same meshes, colours and surface patterns as our renderer's frame.
             foreach (var s in visible.Solid) bare._shapes.Add(Bare(host.Shapes, s));
             foreach (var s in visible.SeeThrough) bare._shapes.Add(Bare(host.Shapes, s));
+            bare._patches = host.SceneRenderer.ContactShadows.Patches.ToArray();
+            bare._patchTexture = host.SceneRenderer.ContactShadows.Texture;
 
             float scale = UiLayout.Scale(runtime);
             var layout = new TextLayout(font);
@@ -365,6 +370,7 @@ public static unsafe class RenderBench
                     Raylib.DrawMesh(mesh, material, transform);
                     if (twoSided) Rlgl.EnableBackfaceCulling();
                 }
+                ContactShadows.Draw(_patchTexture, _patches);
                 Raylib.EndMode3D();
             }
             foreach (var (texture, rect, tint) in _pictures)

@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly ShapeKit _shapes;
     private readonly VisibleSet _visible = new();
+    private readonly Look.ContactShadows _contactShadows = new();
     private double _nearPlane = -1, _farPlane = -1;
     private ShadowMap? _shadowMap;
     private bool _shadowsTried;
@@ -100,6 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!_visible.Gather(runtime)) return;
         var camera = _visible.Camera!;
         _shapes.Baked.Follow(runtime);
+        _contactShadows.Place(runtime, _visible.Casters);
 
         // The clip planes go into the projection that BeginMode3D builds.
         if (_nearPlane != camera.NearClip || _farPlane != camera.FarClip)
@@ -121,6 +123,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
         foreach (ref readonly var d in _visible.Solid) _shapes.Draw(d);
+        _contactShadows.Draw();
         var seeThrough = _visible.SeeThrough;
         if (seeThrough.Length > 0)
         {
@@ -168,9 +171,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The next frame draws the shadow map whatever it finds (the benchmark times a room where things move).</summary>
     internal void RedrawShadowMapNextFrame() => _casters.Forget();
 
+    /// <summary>The contact shadows of the last frame (the benchmark's bare frame draws the same).</summary>
+    internal Look.ContactShadows ContactShadows => _contactShadows;
+
     public void Dispose()
     {
         _shadowMap?.Dispose();
         _smoothing?.Dispose();
+        _contactShadows.Dispose();
     }
 }

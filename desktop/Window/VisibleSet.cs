@@ -24,7 +24,16 @@ internal sealed class VisibleSet
         public float Depth;
     }
 
+    /// <summary>An object that casts a contact shadow, at its world pose.</summary>
+    internal struct Caster
+    {
+        public ContactShadow Shadow;
+        public Vector3 Position;
+        public Quaternion Rotation;
+    }
+
     private static readonly DepthFarToNear FarToNear = new();
+    private Caster[] _casters = new Caster[16];
     private ShapeDraw[] _solid = new ShapeDraw[256];
     private ShapeDraw[] _seeThrough = new ShapeDraw[32];
     private readonly List<ParticleEmitter> _emitters = new();
@@ -40,12 +49,15 @@ internal sealed class VisibleSet
     /// <summary>Far to near.</summary>
     public ReadOnlySpan<ShapeDraw> SeeThrough => _seeThrough.AsSpan(0, SeeThroughCount);
     public List<ParticleEmitter> Emitters => _emitters;
+    public int CasterCount { get; private set; }
+    /// <summary>The shown objects with a contact shadow (their patches are placed on the surfaces below them).</summary>
+    public ReadOnlySpan<Caster> Casters => _casters.AsSpan(0, CasterCount);
 
     /// <summary>Gathers the frame. False (and nothing gathered) when there is no main camera.</summary>
     public bool Gather(Runtime runtime)
     {
         Camera = Camera.Main(runtime);
-        SolidCount = SeeThroughCount = 0;
+        SolidCount = SeeThroughCount = CasterCount = 0;
         _emitters.Clear();
         if (Camera is not { } camera) return false;
         var scenes = runtime.LoadedScenes;
@@ -86,6 +98,10 @@ internal sealed class VisibleSet
                     break;
                 case ParticleEmitter { Enabled: true, Count: > 0 } emitter:
                     _emitters.Add(emitter);
+                    break;
+                case ContactShadow { Enabled: true } shadow:
+                    if (CasterCount == _casters.Length) Array.Resize(ref _casters, _casters.Length * 2);
+                    _casters[CasterCount++] = new Caster { Shadow = shadow, Position = position, Rotation = rotation };
                     break;
             }
         }

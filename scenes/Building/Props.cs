@@ -113,6 +113,18 @@ public static class Props
         return obj;
     }
 
+    /// <summary>
+    /// Gives the object a soft contact shadow on whatever it stands on: a footprint of <paramref name="width"/>
+    /// (its X) by <paramref name="depth"/> (its Z), its underside <paramref name="drop"/> below its origin.
+    /// </summary>
+    public static SceneObject CastsContactShadow(this SceneObject obj, float width, float depth, float drop = 0f)
+    {
+        var shadow = obj.AddComponent<ContactShadow>();
+        shadow.Footprint = new Vector2(width, depth);
+        shadow.Drop = drop;
+        return obj;
+    }
+
     public static SceneObject Tagged(this SceneObject obj, string tag)
     {
         obj.Tag = tag;

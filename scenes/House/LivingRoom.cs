@@ -99,7 +99,7 @@ public static class LivingRoom
         for (int i = 0; i < WeedPotSoil.Length; i++)
         {
             var soil = WeedPotSoil[i];
-            var pot = Props.Group(room, $"weedpot{i + 1}", soil);
+            var pot = Props.Group(room, $"weedpot{i + 1}", soil).CastsContactShadow(1.7f, 1.7f, drop: soil.Y);
             Props.Cylinder(pot, $"weedpot{i + 1}-saucer", new Vector3(0, -soil.Y, 0), 1.7f, 0.12f, Palette.Terracotta);
             Props.Cylinder(pot, $"weedpot{i + 1}-body", new Vector3(0, -soil.Y + 0.12f, 0), 1.45f, soil.Y - 0.38f, Palette.Terracotta).Solid();
             Props.Cylinder(pot, $"weedpot{i + 1}-rim", new Vector3(0, -0.26f, 0), 1.65f, 0.25f, new Rgba(160, 82, 48)).Solid();

@@ -63,7 +63,7 @@ public static class Stove
 
         // The upgraded pot: bigger and brass, drawn over the first pot once the plain pot's shape is switched off.
         // It has no collider, so taps still reach the first pot inside it.
-        var master = Props.Group(run, "cookmaster", new Vector3(BurnerX[0], CounterHeight + BurnerHeight, BurnerZ));
+        var master = Props.Group(run, "cookmaster", new Vector3(BurnerX[0], CounterHeight + BurnerHeight, BurnerZ)).CastsContactShadow(1.42f, 1.42f);
         Props.Cylinder(master, "cookmasterbody", Vector3.Zero, 1.42f, 1.0f, Palette.MasterPot);
         Props.Cylinder(master, "cookmasterinside", new Vector3(0, 1.0f, 0), 1.2f, 0.02f, Palette.Soil);
         Props.Cylinder(master, "cookmasterband", new Vector3(0, 0.75f, 0), 1.46f, 0.12f, Palette.PotRim);
@@ -80,7 +80,8 @@ public static class Stove
     /// </summary>
     internal static StovePot Pot(SceneObject run, string name, Vector3 foot)
     {
-        var pot = Props.Cylinder(run, name, foot, PotDiameter, PotHeight, Palette.PotBody).Solid().Tagged(Tags.Cookpot);
+        var pot = Props.Cylinder(run, name, foot, PotDiameter, PotHeight, Palette.PotBody).Solid().Tagged(Tags.Cookpot)
+            .CastsContactShadow(PotDiameter, PotDiameter, drop: PotHeight / 2);
         Props.CylinderAt(pot, name + "-inside", new Vector3(0, PotHeight / 2 + 0.005f, 0), PotDiameter - 0.16f, 0.01f, Palette.Soil);
         Props.CylinderAt(pot, name + "-band", new Vector3(0, PotHeight / 2 - 0.12f, 0), PotDiameter + 0.04f, 0.1f, Palette.PotRim);
         Props.BoxAt(pot, name + "-handle1", new Vector3(PotDiameter / 2 + 0.05f, PotHeight / 2 - 0.15f, 0), new Vector3(0.1f, 0.06f, 0.3f), Palette.PotRim);

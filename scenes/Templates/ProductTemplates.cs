@@ -102,5 +102,6 @@ internal static class ProductTemplates
         body.Mass = mass;
         body.AngularDrag = 0.05f;
         root.AddComponent<CrackDissolve>();
+        root.CastsContactShadow(size.X, size.Z, drop: size.Y / 2);
     }
 }

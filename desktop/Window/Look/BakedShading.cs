@@ -13,7 +13,7 @@ namespace Quillomar.Desktop.Window.Look;
 internal sealed unsafe class BakedShading : IDisposable
 {
     private readonly Dictionary<MeshRenderer, (Vector3 Size, Mesh Mesh)> _baked = new(ReferenceEqualityComparer.Instance);
-    private Scene[] _bakedFor = [];
+    private readonly LoadedScenesWatch _scenes = new();
     private readonly ILog? _log;
 
     public BakedShading(ILog? log) => _log = log;
@@ -24,12 +24,10 @@ internal sealed unsafe class BakedShading : IDisposable
     /// <summary>Bakes again when the loaded scenes are not those baked last (a scene came in or went); nothing otherwise.</summary>
     public void Follow(Runtime runtime)
     {
-        var scenes = runtime.LoadedScenes;
-        if (SameScenes(scenes)) return;
+        if (!_scenes.Changed(runtime)) return;
         Release();
-        _bakedFor = scenes.ToArray();
         var clock = Stopwatch.StartNew();
-        var baked = AmbientBake.Bake(_bakedFor);
+        var baked = AmbientBake.Bake(runtime.LoadedScenes);
         if (baked.Count == 0) return;
         foreach (var shape in baked) _baked[shape.Renderer] = (shape.Size, Upload(shape));
         _log?.Write($"window: ambient darkening baked into {baked.Count} shapes in {clock.Elapsed.TotalMilliseconds:0} ms");
@@ -45,14 +43,6 @@ internal sealed unsafe class BakedShading : IDisposable
         }
         mesh = default;
         return false;
-    }
-
-    private bool SameScenes(IReadOnlyList<Scene> scenes)
-    {
-        if (scenes.Count != _bakedFor.Length) return false;
-        for (int i = 0; i < scenes.Count; i++)
-            if (!ReferenceEquals(scenes[i], _bakedFor[i])) return false;
-        return true;
     }
 
     private static Mesh Upload(AmbientBake.Shape made)
@@ -75,7 +65,6 @@ internal sealed unsafe class BakedShading : IDisposable
     {
         foreach (var (_, mesh) in _baked.Values) Raylib.UnloadMesh(mesh);
         _baked.Clear();
-        _bakedFor = [];
     }
 
     public void Dispose() => Release();

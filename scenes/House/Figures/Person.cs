@@ -51,7 +51,8 @@ public static class Person
 
     public static PersonParts Build(SceneObject parent, string name, Vector3 at, float yawDegrees, Look look)
     {
-        var root = Props.Group(parent, name, at, yawDegrees);
+        // Grounded wherever it walks: a soft patch under its feet on the floor or the step.
+        var root = Props.Group(parent, name, at, yawDegrees).CastsContactShadow(2.4f, 1.4f);
         var clothes = new List<MeshRenderer>();
 
         SceneObject Leg(int side, string s)
