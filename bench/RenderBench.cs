@@ -16,8 +16,8 @@ namespace Quillomar.Bench;
 /// <list type="bullet">
 /// <item><c>render_frame_ms_median</c>: a whole frame as the player gets it (input, game frame, drawing, swap).</item>
 /// <item><c>render_overhead_ratio</c>: our renderer redrawing the scene over a bare raylib loop that draws the
-/// same shapes (same meshes and shader), panels and texts from lists made once; the two run in alternating
-/// rounds in one window, so both see the same machine.</item>
+/// same shapes (same meshes and shader, in the scene's order), panels and texts from lists made once; the two run
+/// in alternating rounds in one window, so both see the same machine.</item>
 /// <item><c>render_high_*</c>: the same redraw at high graphics in the same window (shadows and the
 /// edge-smoothing pass), over low's; and each of the two alone.</item>
 /// <item><c>render_msaa_*</c>: the other way to smooth edges, a second window opened with 4x multisampling,

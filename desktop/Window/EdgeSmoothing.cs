@@ -14,7 +14,7 @@ internal sealed class EdgeSmoothing : IDisposable
     private readonly Shader _shader;
     private readonly int _texelLocation;
     private RenderTexture2D _target;
-    private int _width, _height;
+    private int _width, _height, _failedWidth, _failedHeight;
     private bool _disposed;
 
     private EdgeSmoothing(Shader shader)
@@ -23,34 +23,47 @@ internal sealed class EdgeSmoothing : IDisposable
         _texelLocation = Raylib.GetShaderLocation(shader, "texel");
     }
 
-    /// <summary>Null when the shader does not compile here.</summary>
+    /// <summary>Null when the shader does not compile here, or this GL cannot draw into a picture of the window's size.</summary>
     public static EdgeSmoothing? TryCreate()
     {
         if (GraphicsProbe.Lacks(GraphicsProbe.RenderTextures)) return null;
         var shader = Raylib.LoadShaderFromMemory(EdgeSmoothingShader.Vertex, EdgeSmoothingShader.Fragment);
         if (!Raylib.IsShaderValid(shader)) return null;
-        return new EdgeSmoothing(shader);
+        var smoothing = new EdgeSmoothing(shader);
+        int width = Math.Max(2, Raylib.GetRenderWidth()), height = Math.Max(2, Raylib.GetRenderHeight());
+        if (smoothing.Fit(width, height)) return smoothing;
+        smoothing.Dispose();
+        return null;
+    }
+
+    /// <summary>The picture at that size; a size that could not be made is not tried again every frame.</summary>
+    private bool Fit(int width, int height)
+    {
+        if (width == _width && height == _height) return true;
+        if (width == _failedWidth && height == _failedHeight) return false;
+        if (_width > 0) Raylib.UnloadRenderTexture(_target);
+        _width = _height = 0;
+        _target = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(_target))
+        {
+            (_failedWidth, _failedHeight) = (width, height);
+            return false;
+        }
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _width = width;
+        _height = height;
+        Raylib.SetShaderValue(_shader, _texelLocation, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        return true;
     }
 
     /// <summary>
     /// Starts drawing the house into the picture, cleared to <paramref name="background"/>. False (draw straight
-    /// to the screen) when no picture of that size can be made.
+    /// to the screen) when no picture of the window's present size can be made.
     /// </summary>
     public bool Begin(Color background)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        if (width < 2 || height < 2) return false;
-        if (width != _width || height != _height)
-        {
-            if (_width > 0) Raylib.UnloadRenderTexture(_target);
-            _width = _height = 0;
-            _target = Raylib.LoadRenderTexture(width, height);
-            if (!Raylib.IsRenderTextureValid(_target)) return false;
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            _width = width;
-            _height = height;
-            Raylib.SetShaderValue(_shader, _texelLocation, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
-        }
+        if (width < 2 || height < 2 || !Fit(width, height)) return false;
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(background);
         return true;

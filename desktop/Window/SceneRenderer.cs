@@ -6,8 +6,9 @@ namespace Quillomar.Desktop.Window;
 
 /// <summary>
 /// Draws the 3D house from the main camera: every shown mesh renderer at its object's world pose, solid
-/// colours first, see-through ones after them from far to near, then the particles. With shadows on, the solid
-/// shapes are first drawn into the key light's shadow map and then lit through it.
+/// colours first from near to far, see-through ones after them from far to near, then the particles. With
+/// shadows on, the solid shapes are first drawn into the key light's shadow map (kept while nothing in it moves)
+/// and then lit through it; with smooth edges on, the house goes to the screen through the smoothing pass.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -122,7 +123,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableTexture(shadowMap.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
         }
-        foreach (ref readonly var d in _visible.Solid) _shapes.Draw(d);
+        DrawSolidNearFirst();
         _contactShadows.Draw();
         var seeThrough = _visible.SeeThrough;
         if (seeThrough.Length > 0)
@@ -145,6 +146,33 @@ internal sealed class SceneRenderer : IDisposable
             _shapes.Use(ShapePass.Lit);
         }
         ShapesDrawn = _visible.SolidCount + _visible.SeeThroughCount;
+    }
+
+    private float[] _nearness = new float[256];
+    private int[] _order = new int[256];
+
+    /// <summary>
+    /// The solid shapes from the nearest to the farthest (by their centres): what is hidden behind a nearer shape
+    /// then fails the depth test before it is lit, so each pixel is lit about once, not once per shape over it.
+    /// </summary>
+    private void DrawSolidNearFirst()
+    {
+        var solid = _visible.Solid;
+        if (_order.Length < solid.Length)
+        {
+            _order = new int[solid.Length * 2];
+            _nearness = new float[solid.Length * 2];
+        }
+        for (int i = 0; i < solid.Length; i++)
+        {
+            _order[i] = i;
+            _nearness[i] = solid[i].Depth;
+        }
+        Array.Sort(_nearness, _order, 0, solid.Length);
+        for (int i = 0; i < solid.Length; i++)
+        {
+            _shapes.Draw(solid[_order[i]]);
+        }
     }
 
     /// <summary>
