@@ -9,10 +9,10 @@ namespace Quillomar.Bench;
 /// One frame of the house with a game running, headless: the controller's per-frame step with the heads-up
 /// display and the door alert, the house's other components, the physics and the user interface's pointer pass.
 /// Two runs: a steady game (nothing on screen changes), and one whose money, heat and stock change every frame, so
-/// every counter is formatted anew each frame; and one at the door view with a customer in the doorway, breathing
-/// and looking about. Figures: median CPU time of a frame and bytes allocated per frame. Last, how long measuring
-/// the largest interface scale that fits takes over the house's screens, as it is done once after the window is
-/// resized or the scale chosen changes (never per frame).
+/// every counter is formatted anew each frame; one at the door view with a customer in the doorway, breathing
+/// and looking about; and the steady game at x4 (four frames of game each frame). Figures: median CPU time of a
+/// frame and bytes allocated per frame. Last, how long measuring the largest interface scale that fits takes over
+/// the house's screens, as it is done once after the window is resized or the scale chosen changes (never per frame).
 /// Pass <c>--quick</c> for a short smoke run.
 /// </summary>
 public static class MainSceneBench
@@ -33,6 +33,11 @@ public static class MainSceneBench
         var (doorMs, doorBytes) = Measure(frames, changing: false, customerAtTheDoor: true);
         Print("main_customer_at_door_frame_ms_median", doorMs, "ms");
         Print("main_customer_at_door_alloc_bytes_per_frame", doorBytes, "B");
+
+        // The game at x4: each frame runs four frames of game on the same input.
+        var (fastMs, fastBytes) = Measure(frames, changing: false, speed: 4);
+        Print("main_x4_frame_ms_median", fastMs, "ms");
+        Print("main_x4_alloc_bytes_per_frame", fastBytes, "B");
 
         Print("main_interface_fit_ms_median", MeasureFit(quick ? 20 : 200), "ms");
         return 0;
@@ -64,7 +69,7 @@ public static class MainSceneBench
         return ms[times / 2];
     }
 
-    private static (double MedianMs, double BytesPerFrame) Measure(int frames, bool changing, bool customerAtTheDoor = false)
+    private static (double MedianMs, double BytesPerFrame) Measure(int frames, bool changing, bool customerAtTheDoor = false, int speed = 1)
     {
         var log = new MemoryLog();
         using var app = GameApp.TryCreate(new HostOptions { Headless = true, Seed = 7, Scene = SceneNames.Main, NoAds = true },
@@ -87,6 +92,7 @@ public static class MainSceneBench
             mc.DoorCanvas.Enabled = true;
         }
 
+        app.Runtime.Time.Speed = speed;
         // Warm up past the JIT's tiers and let the ounce come to rest.
         for (int i = 0; i < 2000; i++) host.RunFrame();
 

@@ -142,6 +142,8 @@ public static unsafe class RenderBench
             else Console.Error.WriteLine("render: high graphics is not to be had here (see the log); only low is measured");
             host.ApplyGraphics(Game.GraphicsQuality.Low);
 
+            MeasureFastGame(output, host, app);
+
             // The statistics screen open over a game with ten game hours of history: its four charts drawn full,
             // against the same screen with the charts empty.
             var (chartsFull, chartsEmpty) = HistoryCharts(host, app.Runtime);
@@ -170,6 +172,30 @@ public static unsafe class RenderBench
         }
     }
 
+    /// <summary>
+    /// A game running at x4 at the low level: each frame runs four frames of game, then draws once; a player needs
+    /// these at 60 a second (16.7 ms), on software GL too.
+    /// </summary>
+    private static void MeasureFastGame(TextWriter output, WindowHost host, GameApp app)
+    {
+        var mc = app.Runtime.FindTheOne<Game.MenuController>() ?? throw new InvalidOperationException("no controller in the house");
+        mc.StartGame();
+        mc.genericButon();
+        mc.customertimer = 1e9f;
+        mc.robberytimer = 1e9f;
+        app.Runtime.Time.Speed = 4;
+        for (int i = 0; i < WarmUpFrames; i++) host.RunFrame();
+        var frames = new double[TimedFrames];
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < TimedFrames; i++)
+        {
+            long start = clock.ElapsedTicks;
+            host.RunFrame();
+            frames[i] = Milliseconds(clock.ElapsedTicks - start);
+        }
+        app.Runtime.Time.Speed = 1;
+        Line(output, "render_x4_game_frame_ms_median", Median(frames), "ms");
+        Line(output, "render_x4_game_frame_ms_p95", Percentile(frames, 0.95), "ms");
     /// <summary>The statistics screen over a game with a full history: its four charts drawn full, then drawn empty.</summary>
     private static (List<double> Full, List<double> Empty) HistoryCharts(WindowHost host, Runtime runtime)
     {

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Quillomar.Desktop.Window;
 
 // The player's display options (full screen, the window's size, the graphics level) put into effect: at start, whenever the options
-// screen changes them, and by F11, which writes the option so the next start opens the same way.
+// screen changes them, and by the game's full-screen key (F11 unless rebound), which writes the option so the next start opens the same way.
 public sealed partial class WindowHost
 {
     private GameOptions? _displayOptions;
@@ -48,16 +48,8 @@ public sealed partial class WindowHost
         return ClientArea.FitOnWindows(width, height);
     }
 
-    /// <summary>F11: the other of window and full screen, kept as the option when the game's options are followed.</summary>
-    private void ToggleFullScreen()
-    {
-        if (_displayOptions is { } options)
-        {
-            options.FullScreen = !IsFullScreen;
-            ApplyDisplayOptions();
-            return;
-        }
+    /// <summary>F11 in a window that shows a bare runtime: the other of window and full screen (the game's own key writes the option instead).</summary>
+    private static void ToggleFullScreen() =>
         // Borderless full screen keeps the desktop's video mode: no flicker, no lost window on Linux.
         Raylib.ToggleBorderlessWindowed();
-    }
 }

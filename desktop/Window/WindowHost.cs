@@ -195,7 +195,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
                 CloseWindow();
                 if (HasStopped) break;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+            // With the game's options followed, the full-screen key is the game's own (the player may rebind it).
+            if (_displayOptions is null && Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
             if (WaitWhileMinimized(runtime)) continue;
 
             float dt = _resumed ? 0f : Raylib.GetFrameTime();

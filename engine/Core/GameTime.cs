@@ -31,7 +31,25 @@ public sealed class GameTime
     }
     private float _scale = 1f;
 
-    /// <summary>Seconds of the present frame on the real clock, whatever <see cref="Scale"/> is.</summary>
+    /// <summary>
+    /// Frames of game each frame of the host runs: 1 normally, more when the player speeds the game up. Each is a
+    /// whole frame of the length the host gives (input, fixed physics steps, per-frame calls, routines), so a game
+    /// at 4 reaches exactly the state it reaches at 1 in four times the frames with the same input; one long frame
+    /// would not (more physics steps between two per-frame calls, a longer step for every per-frame clock).
+    /// While <see cref="Scale"/> is 0 only one frame runs.
+    /// </summary>
+    public int Speed
+    {
+        get => _speed;
+        set => _speed = Math.Clamp(value, 1, MaxSpeed);
+    }
+    private int _speed = 1;
+    public const int MaxSpeed = 8;
+
+    /// <summary>
+    /// Seconds of the present frame on the real clock, whatever <see cref="Scale"/> is. At a higher
+    /// <see cref="Speed"/> the host's frame counts once, in its first frame of game; the others read 0.
+    /// </summary>
     public float UnscaledDeltaTime { get; internal set; }
 
     /// <summary>Seconds on the real clock since start: the sum of the frames' unscaled times.</summary>

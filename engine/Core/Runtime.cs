@@ -109,12 +109,24 @@ public sealed partial class Runtime
         if (HasQuit) return;
         if (!(deltaTime >= 0)) deltaTime = 0;
         deltaTime = Math.Min(deltaTime, Time.MaximumDeltaTime);
+        // A faster game runs more frames of the same length, each on the input of the first (held, not pressed
+        // again); a pause or a quit in one of them ends the round.
+        for (int i = 0; ; i++)
+        {
+            GameFrame(deltaTime, i == 0 ? deltaTime : 0f);
+            if (i + 1 >= Time.Speed || Time.Scale == 0f || HasQuit) break;
+            Input.RepeatFrame();
+        }
+    }
+
+    private void GameFrame(float deltaTime, float realSeconds)
+    {
         InFrame = true;
         try
         {
             Time.FrameCount++;
-            Time.UnscaledDeltaTime = deltaTime;
-            Time.UnscaledTime += deltaTime;
+            Time.UnscaledDeltaTime = realSeconds;
+            Time.UnscaledTime += realSeconds;
             deltaTime *= Time.Scale;
             Time.FrameDeltaTime = deltaTime;
             Time.DeltaTime = deltaTime;

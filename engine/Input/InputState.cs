@@ -2,13 +2,18 @@ using System.Numerics;
 
 namespace Quillomar.Engine;
 
-/// <summary>Keys the game and the host look at.</summary>
+/// <summary>Keys the game and the host look at. Recorded sessions name them, so new ones go at the end.</summary>
 public enum Key
 {
     None, Escape, Enter, Space, Backspace, Tab, Up, Down, Left, Right, F1, F11, F12,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     F5,
+    F2, F3, F4, F6, F7, F8, F9, F10,
+    Minus, Equal, Comma, Period, Slash, Semicolon, Apostrophe, LeftBracket, RightBracket, Backslash, Grave,
+    Insert, Delete, Home, End, PageUp, PageDown,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+    KeypadPlus, KeypadMinus, KeypadMultiply, KeypadDivide, KeypadDecimal,
 }
 
 /// <summary>
@@ -135,6 +140,13 @@ public sealed class InputState
     {
         _pressed.Clear();
         _tapNow = _tapUpNow = false;
+    }
+
+    /// <summary>Another frame on the same input (a faster game): what is held stays held, nothing goes down or up anew.</summary>
+    internal void RepeatFrame()
+    {
+        SetPointer(PointerPosition, _rawHeld);
+        _pressed.Clear();
     }
 
     /// <summary>The user interface took this press: the house does not see it.</summary>

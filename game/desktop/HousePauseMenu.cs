@@ -18,6 +18,9 @@ public sealed class HousePauseMenu : PauseMenu
     /// <summary>Keeps the game in its autosaves; one is written as the game is left for the title screen.</summary>
     public HouseAutosave autosave = null!;
 
+    /// <summary>The game's speed on the top bar, which the faster and slower keys change.</summary>
+    public GameSpeed speed = null!;
+
     private int _savedDigest;
     private bool _wasInGame;
 

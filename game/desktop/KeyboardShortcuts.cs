@@ -3,11 +3,12 @@ using Quillomar.Engine;
 namespace Quillomar.Game;
 
 /// <summary>
-/// The keyboard of a desktop player: 1 to 5 the five rooms (the room bar's buttons, left to right), P the phone,
-/// F5 saves as the save button does, Enter or Space presses the focused button of an open panel (the one under
-/// the mouse) or else its default one. A key acts on its press only, and no faster than a hold button repeats,
-/// so holding a key down never buys faster than holding the button would. Esc belongs to the pause menu, F11 to
-/// the window.
+/// The keyboard of a desktop player, on the keys the player chose (<see cref="KeyBindings"/>; out of the box: 1 to 5
+/// the five rooms, the room bar's buttons left to right, P the phone, F5 saves as the save button does, = and -
+/// make the game faster and slower, Enter or Space presses the focused button of an open panel (the one under the
+/// mouse) or else its default one, F11 switches full screen). A key acts on its press only, and no faster than a
+/// hold button repeats, so holding a key down never buys faster than holding the button would. The pause key
+/// belongs to the pause menu; while its keys page waits for a key, no key does anything else.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -27,26 +28,37 @@ public sealed class KeyboardShortcuts : Component
 
     protected override void OnFrame()
     {
-        _sinceLastPress += Time.UnscaledDeltaTime;
-        if (Input.WasKeyPressed(Key.Enter) || Input.WasKeyPressed(Key.Space))
+        // Game time while the game runs, so a faster game takes the same presses at the same moments of its game as
+        // a normal one; the real clock while it stands still (the pause menu's buttons are pressed by key too).
+        _sinceLastPress += Time.Scale > 0f ? Time.DeltaTime : Time.UnscaledDeltaTime;
+        if (pauseMenu.IsBindingKey || pauseMenu.KeyTakenThisFrame) return;
+        var keys = pauseMenu.Keys;
+        if (Input.WasKeyPressed(keys[KeyAction.FullScreen]))
+        {
+            pauseMenu.ToggleFullScreen();
+            return;
+        }
+        if (Input.WasKeyPressed(keys[KeyAction.Confirm]) || Input.WasKeyPressed(keys[KeyAction.ConfirmAlso]))
         {
             if (DefaultButton() is { } button) PressByKey(button);
             return;
         }
         if (pauseMenu.IsPaused || House is not { controller: { HasGameStarted: true } mc } house) return;
         for (int i = 0; i < RoomKeyCount; i++)
-            if (Input.WasKeyPressed(Key.Digit1 + i) && RoomButton(mc, i) is { } room && Reachable(room))
+            if (Input.WasKeyPressed(keys[KeyAction.LivingRoom + i]) && RoomButton(mc, i) is { } room && Reachable(room))
             {
                 PressByKey(room);
                 return;
             }
-        if (Input.WasKeyPressed(Key.P) && PhoneReachable(mc))
+        if (Input.WasKeyPressed(keys[KeyAction.Phone]) && PhoneReachable(mc))
             mc.PhoneKey();
-        else if (Input.WasKeyPressed(Key.F5) && !mc.menuCanvas.Owner.ActiveSelf)
+        else if (Input.WasKeyPressed(keys[KeyAction.Save]) && !mc.menuCanvas.Owner.ActiveSelf)
         {
             // As the save button does, wherever the player is: the pots and the cook pot, then the save.
             if (!TooSoon(house.saveButton)) house.saveButton.OnClick.Invoke(this);
         }
+        else if (Input.WasKeyPressed(keys[KeyAction.Faster])) house.speed.Faster();
+        else if (Input.WasKeyPressed(keys[KeyAction.Slower])) house.speed.Slower();
     }
 
     /// <summary>
@@ -87,7 +99,7 @@ public sealed class KeyboardShortcuts : Component
 
     private const int RoomKeyCount = 5;
 
-    /// <summary>The room bar's button for the key 1 to 5 (index 0 to 4), left to right: living room, storage, table, stove, door.</summary>
+    /// <summary>The room bar's button for the room keys (index 0 to 4), left to right: living room, storage, table, stove, door.</summary>
     private static Button? RoomButton(MenuController mc, int index) => (index switch
     {
         0 => mc.LivingRoomButton,

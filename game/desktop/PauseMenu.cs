@@ -64,6 +64,7 @@ public partial class PauseMenu : Component
         if (AutosaveRepaired()) repaired = [.. repaired, AutosaveOption.Key];
         if (repaired.Count > 0) Log.Write("options: out of range in the store, set right: " + string.Join(", ", repaired));
         _options.Apply(Runtime);
+        _keys = ReadKeys();
         masterSlider.Moved = v => { _options.MasterVolume = v; AfterOptionChange(); };
         musicSlider.Moved = v => { _options.MusicVolume = v; AfterOptionChange(); };
         effectsSlider.Moved = v => { _options.EffectsVolume = v; AfterOptionChange(); };
@@ -91,15 +92,18 @@ public partial class PauseMenu : Component
 
     protected override void OnFrame()
     {
-        if (Input.WasKeyPressed(Key.Escape)) Escape();
+        if (TakeBindingKey()) return;
+        // The pause key opens the menu; in it Esc goes back too, whichever key pauses.
+        if (Input.WasKeyPressed(Keys[KeyAction.Pause]) || _paused && Input.WasKeyPressed(Key.Escape)) Escape();
         if (optionsPanel.ActiveSelf) ShowScaleNote();
     }
 
-    /// <summary>Esc: opens the menu; in it, goes back one step (from a page to the menu, from the menu to the game).</summary>
+    /// <summary>The pause key (Esc): opens the menu; in it, goes back one step (from a page to the menu, from the menu to the game).</summary>
     public void Escape()
     {
         if (!_paused) Pause();
         else if (quitOffer.ActiveSelf) BackFromOffer();
+        else if (keysPanel.ActiveSelf) BackFromKeys();
         else if (optionsPanel.ActiveSelf || helpPanel.ActiveSelf) BackToPauseMenu();
         else ResumeGame();
     }
@@ -320,6 +324,8 @@ public partial class PauseMenu : Component
 
     private void HideAll()
     {
+        _binding = null;
+        keysPanel.SetActive(false);
         pausePanel.SetActive(false);
         optionsPanel.SetActive(false);
         helpPanel.SetActive(false);

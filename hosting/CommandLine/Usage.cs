@@ -51,6 +51,7 @@ public static class Usage
           expect scene == NAME | print REF | ads ready|notready|nocontent|normal | random V ...
           screenshot FILE | key NAME [SECONDS] (press, or hold that long: Esc, Enter, Space, P, F5, 1 ...)
           camera travel|cut (how the camera goes between views from now on; scripts start with cut)
+          speed 1|2|4 (frames of game each frame runs, as the speed button under the top bar; wait counts game time)
           close (the window's close button: a game with unsaved changes asks first)
           crash (a fault in the host on purpose: tries the crash report and the emergency save)
         REF: Type.field, Type.field[i], Type.field.Type2.field2, or PATH.Type.field (PhoneShopCanvas/buy.Button.Interactable)

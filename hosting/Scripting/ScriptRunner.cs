@@ -72,7 +72,7 @@ public sealed class ScriptRunner
             try
             {
                 outcome = Execute(line.Words);
-                if (outcome.Kind == OutcomeKind.None && line.Words[0] is "set" or "random" or "ads" or "scene" or "camera") _driver.NoteScriptLine(line.Text);
+                if (outcome.Kind == OutcomeKind.None && line.Words[0] is "set" or "random" or "ads" or "scene" or "camera" or "speed") _driver.NoteScriptLine(line.Text);
             }
             // The crash command's fault is the host's: it leaves the script for the crash path.
             catch (Exception e) when (e is not OutOfMemoryException and not Crash.DeliberateFaultException)
@@ -146,6 +146,7 @@ public sealed class ScriptRunner
             "key" => w.Count is 2 or 3 ? Key(w) : Outcome.Fail("usage: key NAME [SECONDS]"),
             "close" => Arity(w, 1, "close") ?? CloseWindow(),
             "camera" => Arity(w, 2, "camera travel|cut") ?? CameraMoves(w[1]),
+            "speed" => Arity(w, 2, "speed 1|2|4") ?? Speed(w[1]),
             _ => Outcome.Fail($"unknown command '{command}'"),
         };
     }
@@ -187,8 +188,9 @@ public sealed class ScriptRunner
     {
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !(seconds >= 0) || double.IsInfinity(seconds))
             return Outcome.Fail($"'{text}' is not a number of seconds");
-        // Frames last exactly 1/60 s; a time that is a whole number of frames waits exactly that many.
-        double frames = Math.Ceiling(seconds / HeadlessHost.FrameSeconds - 1e-6);
+        // Frames last exactly 1/60 s of game each, and a faster game runs several a frame: a time that is a whole
+        // number of them waits exactly that long.
+        double frames = Math.Ceiling(seconds / (HeadlessHost.FrameSeconds * Runtime.Time.Speed) - 1e-6);
         if (frames > int.MaxValue) return Outcome.Fail($"{text} seconds is too long a wait");
         return RunFrames((int)Math.Max(0, frames));
     }
@@ -588,6 +590,23 @@ public sealed class ScriptRunner
         }
         Runtime.Input.SetKeys([]);
         if (!_driver.IsStopped) _driver.RunFrame();
+        return Outcome.None;
+    }
+
+    /// <summary>
+    /// The game's speed from now on, as the player sets it on the top bar: that many frames of game each frame,
+    /// so the clocks run that much faster. The player's choice in the options is not touched.
+    /// </summary>
+    private Outcome Speed(string text) =>
+        text switch
+        {
+            "1" or "2" or "4" => SetSpeed(text[0] - '0'),
+            _ => Outcome.Fail($"'{text}' is not a game speed (1, 2 or 4)"),
+        };
+
+    private Outcome SetSpeed(int speed)
+    {
+        Runtime.Time.Speed = speed;
         return Outcome.None;
     }
 

@@ -10,9 +10,9 @@ public sealed record InterfaceContext(Scene Scene, MenuController Controller, Ho
 /// <summary>
 /// The house's interface as built, for what is laid over it afterwards (the pause menu and its keys): the
 /// controller, the phone with its screens and lawyer icon, the statistics, the how-to-play panel's page button,
-/// the save button and the core screens (the main menu's free places).
+/// the save button, the core screens (the main menu's free places) and the game's speed on the top bar.
 /// </summary>
-public sealed record HouseInterface(MenuController Controller, PhoneHandles Phone, StatisticsHandles Statistics, Button TutorialNext, Button SaveButton, CoreScreenHandles Core);
+public sealed record HouseInterface(MenuController Controller, PhoneHandles Phone, StatisticsHandles Statistics, Button TutorialNext, Button SaveButton, CoreScreenHandles Core, GameSpeed Speed);
 
 /// <summary>
 /// The main controller on the camera object and every screen of the house, one builder per subsystem; each fills
@@ -33,6 +33,7 @@ public static class MainInterface
         TradeScreens.Build(ui, screens.Phone);
         var save = GrowingScreens.Build(ui, screens, core, endings);
         HistoryScreens.Build(ui, core.Statistics, endings, save);
-        return new HouseInterface(ui.Controller, screens.Phone, core.Statistics, core.TutorialNext, save, core);
+        var speed = SpeedControls.Build(core.Hud);
+        return new HouseInterface(ui.Controller, screens.Phone, core.Statistics, core.TutorialNext, save, core, speed);
     }
 }

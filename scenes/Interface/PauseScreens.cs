@@ -17,13 +17,14 @@ public static partial class PauseScreens
     private static readonly Rgba Muted = Rgba.Hex("#B9C2CF");
     private static readonly Rgba Opaque = Palette.CardFace with { A = 255 };
 
-    /// <summary>The keys, as the how-to-play pages tell them.</summary>
+    /// <summary>The keys out of the box, as the how-to-play pages tell them.</summary>
     public const string KeysText =
-        "Esc pauses the game and opens this menu; Esc again goes back.\n\n" +
-        "1 to 5 go to the rooms in the order of the buttons at the bottom: living room, storage, table, stove, door.\n\n" +
-        "P opens and closes the phone. F5 saves the game, as the save button on the phone does.\n\n" +
-        "Enter or Space presses the button under the mouse in an open panel, or its main button.\n\n" +
-        "F11 switches between a window and full screen.";
+        "Esc pauses the game and opens this menu; Esc again goes back.\n" +
+        "1 to 5 go to the rooms in the order of the buttons at the bottom: living room, storage, table, stove, door.\n" +
+        "P opens and closes the phone. F5 saves the game, as the phone's save button does.\n" +
+        "= and - make the game faster and slower (x1, x2, x4), as the speed button does.\n" +
+        "Enter or Space presses the button under the mouse in an open panel, or its main button.\n" +
+        "F11 switches between a window and full screen. Options, Keys changes any key.";
 
     /// <summary>Builds the pause menu into a scene without a game to save (the title screen, the compact variant).</summary>
     public static PauseMenu Build(Scene scene, IReadOnlyList<(string Heading, string Text)>? pages = null) => BuildMenu<PauseMenu>(scene, pages);
@@ -35,6 +36,7 @@ public static partial class PauseScreens
         var menu = BuildMenu<HousePauseMenu>(scene, pages);
         menu.controller = house.Controller;
         menu.saveButton = house.SaveButton;
+        menu.speed = house.Speed;
         WireHouse(menu, house);
         return menu;
     }
@@ -54,6 +56,7 @@ public static partial class PauseScreens
 
         PausePanel(menu, canvas);
         OptionsPanel(menu, canvas);
+        KeysScreen.Build(menu, canvas, Opaque);
         HelpPanel(menu, canvas, pages ?? []);
         QuitOffer(menu, canvas);
         return menu;
@@ -91,8 +94,9 @@ public static partial class PauseScreens
         menu.autosaveValue = ChoiceRow(card, menu, rows.Next(), "autosave", "Autosave", "Next", nameof(PauseMenu.NextAutosaveInterval));
         menu.scaleNote = ScaleNote(card);
 
-        var buttons = Flow.Row(Place.BottomCentre(36, 420, 100) with { Position = new(-225, -36) }, 30);
-        Ui.Button(card, "resetoptionsbutton", "Reset To Defaults", buttons.Next(), menu, nameof(PauseMenu.ResetOptions), fontSize: 40);
+        var buttons = Flow.Row(Place.BottomCentre(36, 360, 100) with { Position = new(-390, -36) }, 30);
+        Ui.Button(card, "resetoptionsbutton", "Reset To Defaults", buttons.Next(), menu, nameof(PauseMenu.ResetOptions), fontSize: 38);
+        Ui.Button(card, "keysbutton", "Keys", buttons.Next(), menu, nameof(PauseMenu.OpenKeys), fontSize: 44);
         Mark(Ui.Button(card, "optionsbackbutton", "Back", buttons.Next(), menu, nameof(PauseMenu.BackToPauseMenu), ButtonFace.Go, 44));
     }
 

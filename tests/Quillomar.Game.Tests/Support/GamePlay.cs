@@ -92,6 +92,33 @@ public sealed class GamePlay : IDisposable
         return (result, output.ToString());
     }
 
+    /// <summary>
+    /// Runs a play script with each of its frames run that many times over on the same input (held, nothing pressed
+    /// anew): a normal game given, at the same moments of game, the input a faster game gets. Fails the test on any
+    /// failed line.
+    /// </summary>
+    public string PlayStretched(int times, string script)
+    {
+        var output = new StringWriter();
+        var result = ScriptRunner.Run(new StretchedFrames(_host, times), PlayScript.FromText(script), output);
+        string printed = output.ToString();
+        Assert.True(result.Failed == 0, printed);
+        return printed;
+    }
+
+    private sealed class StretchedFrames(HeadlessHost host, int times) : IFrameDriver
+    {
+        public Runtime Runtime => host.Runtime;
+        public bool IsStopped => host.IsStopped;
+        public void SetPointer(System.Numerics.Vector2 screenPosition, bool buttonDown) => host.SetPointer(screenPosition, buttonDown);
+        public bool TryScreenshot(string path, out string error) => host.TryScreenshot(path, out error);
+
+        public void RunFrame()
+        {
+            for (int i = 0; i < times; i++) host.RunFrame();
+        }
+    }
+
     /// <summary>Faults the game's calls raised so far (each says where and what).</summary>
     public IReadOnlyList<string> Errors => Runtime.Errors;
 
