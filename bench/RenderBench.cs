@@ -196,6 +196,8 @@ public static unsafe class RenderBench
         app.Runtime.Time.Speed = 1;
         Line(output, "render_x4_game_frame_ms_median", Median(frames), "ms");
         Line(output, "render_x4_game_frame_ms_p95", Percentile(frames, 0.95), "ms");
+    }
+
     /// <summary>The statistics screen over a game with a full history: its four charts drawn full, then drawn empty.</summary>
     private static (List<double> Full, List<double> Empty) HistoryCharts(WindowHost host, Runtime runtime)
     {

@@ -92,7 +92,14 @@ public static class SessionReplay
             for (; nextDigest < digests.Count && digests[nextDigest].Digest.Frame <= now; nextDigest++)
             {
                 var recorded = digests[nextDigest];
-                if (recorded.Digest.Frame != now) continue;
+                if (recorded.Digest.Frame != now)
+                {
+                    // A faster or slower game runs another number of frames of game each frame: it runs past the
+                    // frame a digest was taken at, and that is a game that played otherwise, not one that matched.
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"replay diverged at frame {now}: the game ran past frame {recorded.Digest.Frame}, where the session took a digest (it ran at another speed)"));
+                    return ExitDiverged;
+                }
                 var replayed = digester.Take();
                 compared++;
                 if (replayed.Combined == recorded.Digest.Combined) continue;
@@ -101,6 +108,13 @@ public static class SessionReplay
             }
         }
         for (; nextEvent < events.Count && !app.HasStopped; nextEvent++) Apply(app, events[nextEvent], ref lines);
+        if (nextDigest < digests.Count)
+        {
+            // The session took digests further on than this game got: it ran fewer frames of game (a slower speed).
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"replay diverged at frame {runtime.Time.FrameCount}: the game never reached frame {digests[nextDigest].Digest.Frame}, where the session took a digest (it ran at another speed)"));
+            return ExitDiverged;
+        }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"replay matched: {played} frames, {compared} digests{(session.Ended ? "" : " (the session has no end: it was cut off)")}"));
         return ExitMatched;

@@ -13,9 +13,10 @@ public static class KeysScreen
     private static readonly Rgba Muted = Rgba.Hex("#B9C2CF");
     private const int RowsPerColumn = 7;
 
+    /// <summary>The card has the how-to-play card's place and size, so the interface grows as far with it as without.</summary>
     public static void Build(PauseMenu menu, Canvas canvas, Rgba face)
     {
-        var card = Ui.Card(canvas, "keyspanel", "Keys", Place.Centre(0, 0, 1560, 940), face, 64);
+        var card = Ui.Card(canvas, "keyspanel", "Keys", Place.Centre(0, 0, 1560, 900), face, 64);
         menu.keysPanel = card.Owner;
         var bindings = KeyBindings.All;
         menu.keyValues = new TextLabel[bindings.Count];
@@ -23,16 +24,16 @@ public static class KeysScreen
         {
             var b = bindings[i];
             float x = i < RowsPerColumn ? 70 : 810;
-            float y = 130 + (i % RowsPerColumn) * 80;
+            float y = 128 + (i % RowsPerColumn) * 76;
             string name = "keys" + b.Action.ToString().ToLowerInvariant();
-            var row = Ui.Group(card, name + "row", Place.TopLeft(x, y, 690, 70));
-            Ui.Label(row, name + "caption", b.Caption, Place.TopLeft(0, 0, 380, 70), 34, Palette.TitleText, TextAlign.Left);
-            menu.keyValues[i] = Ui.Label(row, name + "value", "", Place.TopLeft(385, 0, 150, 70), 36, Palette.Accent, TextAlign.Left);
+            var row = Ui.Group(card, name + "row", Place.TopLeft(x, y, 690, 68));
+            Ui.Label(row, name + "caption", b.Caption, Place.TopLeft(0, 0, 380, 68), 34, Palette.TitleText, TextAlign.Left);
+            menu.keyValues[i] = Ui.Label(row, name + "value", "", Place.TopLeft(385, 0, 150, 68), 36, Palette.Accent, TextAlign.Left);
             var action = b.Action;
-            Ui.Button(row, name + "button", "Change", Place.TopLeft(540, 4, 150, 62), $"Bind{action}Key", () => menu.StartBinding(action), ButtonFace.Small, 32);
+            Ui.Button(row, name + "button", "Change", Place.TopLeft(540, 4, 150, 60), $"Bind{action}Key", () => menu.StartBinding(action), ButtonFace.Small, 32);
         }
-        Ui.Label(card, "keysrule", PauseMenu.KeysRuleText, Place.TopLeft(70, 700, 1420, 44), 30, Muted, TextAlign.Left);
-        menu.keysStatus = Ui.Label(card, "keysstatus", "", Place.TopLeft(70, 750, 1420, 50), 32, Palette.Accent, TextAlign.Left);
+        Ui.Label(card, "keysrule", PauseMenu.KeysRuleText, Place.TopLeft(70, 666, 1420, 42), 30, Muted, TextAlign.Left);
+        menu.keysStatus = Ui.Label(card, "keysstatus", "", Place.TopLeft(70, 712, 1420, 48), 32, Palette.Accent, TextAlign.Left);
 
         var buttons = Flow.Row(Place.BottomCentre(30, 360, 90) with { Position = new(-195, -30) }, 30);
         Ui.Button(card, "resetkeysbutton", "Reset keys", buttons.Next(), menu, nameof(PauseMenu.ResetKeys), fontSize: 40);

@@ -93,10 +93,11 @@ public static partial class PauseScreens
         menu.tutorialValue = ChoiceRow(card, menu, rows.Next(), "tutorial", "Tutorial", "Switch", nameof(PauseMenu.ToggleTutorial));
         menu.autosaveValue = ChoiceRow(card, menu, rows.Next(), "autosave", "Autosave", "Next", nameof(PauseMenu.NextAutosaveInterval));
         menu.scaleNote = ScaleNote(card);
+        // The keys have a page of their own, from the card's top corner: the rows above fill the card.
+        Ui.Button(card, "keysbutton", "Keys", Place.TopRight(40, 26, 200, 72), menu, nameof(PauseMenu.OpenKeys), ButtonFace.Small, 40);
 
-        var buttons = Flow.Row(Place.BottomCentre(36, 360, 100) with { Position = new(-390, -36) }, 30);
-        Ui.Button(card, "resetoptionsbutton", "Reset To Defaults", buttons.Next(), menu, nameof(PauseMenu.ResetOptions), fontSize: 38);
-        Ui.Button(card, "keysbutton", "Keys", buttons.Next(), menu, nameof(PauseMenu.OpenKeys), fontSize: 44);
+        var buttons = Flow.Row(Place.BottomCentre(36, 420, 100) with { Position = new(-225, -36) }, 30);
+        Ui.Button(card, "resetoptionsbutton", "Reset To Defaults", buttons.Next(), menu, nameof(PauseMenu.ResetOptions), fontSize: 40);
         Mark(Ui.Button(card, "optionsbackbutton", "Back", buttons.Next(), menu, nameof(PauseMenu.BackToPauseMenu), ButtonFace.Go, 44));
     }
 

@@ -127,6 +127,41 @@ public sealed class SessionReplayTests : IDisposable
         Assert.True(code == 0, output);
     }
 
+    // The game made faster and slower by key, by the speed button and by the script, with the ounce on the scale.
+    private const string AtSeveralSpeeds = """
+        press LoadMainScene
+        frames 2
+        press StartGame
+        press genericButon
+        set MenuController.istutorialactive false
+        drag weedobje to Thescale
+        key Equal
+        wait 3
+        press NextSpeed
+        wait 5
+        key Minus
+        speed 1
+        wait 2
+        speed 4
+        wait 20
+        """;
+
+    [Fact]
+    public void A_session_played_at_several_speeds_replays_with_them_and_parts_where_a_change_is_missing()
+    {
+        string path = Record(AtSeveralSpeeds);
+        var lines = File.ReadAllLines(path);
+        Assert.Contains("e script speed 4", lines);
+
+        var (code, output) = Replay(path);
+        Assert.True(code == 0, output);
+
+        File.WriteAllLines(path, lines.Where(l => l != "e script speed 4"));
+        (code, output) = Replay(path);
+        Assert.True(code == 1, output);
+        Assert.Contains("replay diverged at frame", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_session_whose_game_plays_otherwise_reports_the_first_frame_and_what_parted()
     {
