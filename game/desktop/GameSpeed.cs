@@ -91,7 +91,7 @@ public sealed class GameSpeed : Component
         int speed = Settings.TryGetInt(SpeedKey, out int stored) ? Speeds[IndexOf(stored)] : 1;
         if (Settings.TryGetInt(SpeedKey, out int again) && again == speed) return speed;
         Settings.SetInt(SpeedKey, speed);
-        Settings.Save();
+        Settings.SaveOnly([SpeedKey]); // the repair alone: nothing else the store holds unsaved
         Log.Write($"options: out of range in the store, set right: {SpeedKey}");
         return speed;
     }

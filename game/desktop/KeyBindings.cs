@@ -78,7 +78,7 @@ public sealed class KeyBindings
         var other = ActionOf(key);
         if (other is { } swapped) Set(swapped, old);
         Set(action, key);
-        _store.Save();
+        Keep();
         return other;
     }
 
@@ -87,8 +87,16 @@ public sealed class KeyBindings
     {
         foreach (var b in All) _store.DeleteKey(b.StoreKey);
         for (int i = 0; i < Count; i++) _keys[i] = All[i].Default;
-        _store.Save();
+        Keep();
     }
+
+    /// <summary>
+    /// Puts the keys on the disk and nothing else: whatever else the store holds unsaved (an emergency save loaded
+    /// into the game the main menu resumes, say) waits for the player's own save.
+    /// </summary>
+    private void Keep() => _store.SaveOnly(StoreKeys);
+
+    private static readonly string[] StoreKeys = All.Select(b => b.StoreKey).ToArray();
 
     private void Set(KeyAction action, Key key)
     {
@@ -123,7 +131,7 @@ public sealed class KeyBindings
         }
         if (repaired.Count == 0) return repaired;
         foreach (var storeKey in repaired) _store.SetString(storeKey, _keys[IndexOf(storeKey)].ToString());
-        _store.Save();
+        Keep();
         return repaired;
     }
 
