@@ -68,8 +68,12 @@ public sealed class GameSpeedTests
         Assert.Equal(normal.Controller.customertimer, mc.customertimer);
         Assert.Equal(normal.Controller.Money, mc.Money);
         Assert.Equal(normal.Controller.cookpot.GetComponent<Cookpot>()!.timer, mc.cookpot.GetComponent<Cookpot>()!.timer);
-        var digest = new StateDigester(normal.Runtime, StateDigester.InNamespace("Quillomar.Game")).Take();
-        var fastDigest = new StateDigester(fast.Runtime, StateDigester.InNamespace("Quillomar.Game")).Take();
+        // The autosave counts real minutes of play and the main menu's Continue its real seconds, by design: what a
+        // faster game must not change is everything else.
+        var game = StateDigester.InNamespace("Quillomar.Game");
+        Func<Type, bool> onGameTime = t => game(t) && t != typeof(HouseAutosave) && t != typeof(ContinueChoice);
+        var digest = new StateDigester(normal.Runtime, onGameTime).Take();
+        var fastDigest = new StateDigester(fast.Runtime, onGameTime).Take();
         Assert.True(digest == fastDigest, $"the {fastDigest.PartsDifferentFrom(digest)} differ");
     }
 
