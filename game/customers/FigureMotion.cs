@@ -60,7 +60,7 @@ public sealed class FigureMotion : Component
     private SceneObject[] _parts = [];
     private Vector3[] _restPositions = [];
     private Quaternion[] _restRotations = [];
-    /// <summary>Facing along the way in, and along the way out.</summary>
+    /// <summary>Facing on the way in, and on the way out.</summary>
     private Quaternion _inwards, _outwards;
 
     private const int Root = 0, Torso = 1, Head = 2, LeftArm = 3, RightArm = 4, LeftForearm = 5, RightForearm = 6, LeftLeg = 7, RightLeg = 8;
@@ -122,8 +122,10 @@ public sealed class FigureMotion : Component
             _restPositions[i] = _parts[i].LocalPosition;
             _restRotations[i] = _parts[i].LocalRotation;
         }
+        // Mostly facing the room: a way in that runs across the doorway is taken half sideways, so a stride never
+        // swings a foot through the wall beside the door.
         var way = _restPositions[Root] - entrance;
-        _inwards = way.X * way.X + way.Z * way.Z > 1e-6f ? Facing(way) : _restRotations[Root];
+        _inwards = way.X * way.X + way.Z * way.Z > 1e-6f ? Quaternion.Slerp(_restRotations[Root], Facing(way), 0.3f) : _restRotations[Root];
         _outwards = _inwards * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
     }
 
